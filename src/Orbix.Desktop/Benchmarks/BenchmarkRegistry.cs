@@ -1,0 +1,17 @@
+namespace Orbix.Desktop.Benchmarks;
+
+/// <summary>The benchmarks `--bench NAME` can run; each prints one "bench NAME: ..." line.</summary>
+public static class BenchmarkRegistry
+{
+    public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
+    {
+        ["engine"] = EngineBenchmark.Run,
+    };
+
+    public static int Run(string name)
+    {
+        if (All.TryGetValue(name, out var run)) return run();
+        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", All.Keys)}");
+        return 2;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orbix.Desktop.Benchmarks;
+
+/// <summary>Collects per-frame costs and allocations and reports median and 99th percentile.</summary>
+public sealed class FrameStats
+{
+    private readonly double[] ms;
+    private int count;
+    private long allocStart, allocEnd;
+
+    public FrameStats(int capacity) => ms = new double[capacity];
+
+    public void BeginAllocations() => allocStart = GC.GetAllocatedBytesForCurrentThread();
+    public void EndAllocations() => allocEnd = GC.GetAllocatedBytesForCurrentThread();
+
+    public void Add(long startTicks, long endTicks)
+    {
+        if (count < ms.Length) ms[count++] = (endTicks - startTicks) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    public int Count => count;
+
+    public double Median => Percentile(0.5);
+    public double P99 => Percentile(0.99);
+
+    /// <summary>Allocated bytes per measured frame between the two allocation marks.</summary>
+    public long AllocPerFrame => count == 0 ? 0 : (allocEnd - allocStart) / count;
+
+    public double Percentile(double p)
+    {
+        if (count == 0) return 0;
+        var sorted = ms.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        int i = Math.Clamp((int)Math.Ceiling(p * count) - 1, 0, count - 1);
+        return sorted[i];
+    }
+
+    public static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Orbix.Desktop;
+
+/// <summary>The executable's flags: --frames N, --screenshot FILE, --headless, --bench NAME, --scene NAME.</summary>
+public sealed class CommandLine
+{
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Bench { get; private set; }
+    public string Scene { get; private set; } = "Loading";
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Flags this parser does not know, left for the settings reader.</summary>
+    public List<string> Rest { get; } = new();
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                c.Errors.Add($"{a} needs a value");
+                return null;
+            }
+            switch (a)
+            {
+                case "--frames":
+                    var f = Next();
+                    if (f != null && int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0) c.Frames = n;
+                    else if (f != null) c.Errors.Add($"--frames wants a whole number, not '{f}'");
+                    break;
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--headless": c.Headless = true; break;
+                case "--bench": c.Bench = Next(); break;
+                case "--scene": c.Scene = Next() ?? c.Scene; break;
+                default: c.Rest.Add(a); break;
+            }
+        }
+        return c;
+    }
+}

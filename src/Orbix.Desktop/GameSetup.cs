@@ -1,0 +1,13 @@
+using Orbix.Engine;
+
+namespace Orbix.Desktop;
+
+/// <summary>Wires the engine with the game's modules and content.</summary>
+public static class GameSetup
+{
+    public static GameEngine CreateEngine()
+    {
+        var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        return engine;
+    }
+}

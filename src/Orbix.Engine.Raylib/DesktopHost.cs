@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orbix.Engine.Input;
+using Raylib_cs;
+
+namespace Orbix.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
+/// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
+/// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
+/// closing quits. F11 toggles fullscreen.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly GameEngine engine;
+    private readonly DesktopOptions options;
+    private RaylibRenderer? renderer;
+    private RenderTexture2D content;
+    private int contentW, contentH;
+    private Vector2 contentOrigin;
+
+    public DesktopHost(GameEngine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    /// <summary>The renderer, once the window is open (for modules that need backend services).</summary>
+    public RaylibRenderer? Renderer => renderer;
+
+    /// <summary>Called once after the window opened, before the first frame (e.g. to start audio).</summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Called after the last frame, before the window closes.</summary>
+    public event Action? Closing;
+
+    public int Run()
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display to open a window on (DISPLAY is not set); run with --headless or under a virtual display");
+            return 2;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened");
+            return 2;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is a game key
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        renderer = new RaylibRenderer();
+        ResizeContent();
+        WindowOpened?.Invoke();
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool paused = false;
+        int frame = 0;
+        bool f11Was = false;
+        try
+        {
+            while (true)
+            {
+                if (Raylib_cs.Raylib.WindowShouldClose()) break;
+
+                if (Raylib_cs.Raylib.IsWindowResized() || Raylib_cs.Raylib.GetScreenWidth() != lastWindowW || Raylib_cs.Raylib.GetScreenHeight() != lastWindowH)
+                    ResizeContent();
+
+                bool shouldPause = !Raylib_cs.Raylib.IsWindowFocused() || Raylib_cs.Raylib.IsWindowMinimized();
+                if (options.Frames > 0) shouldPause = false; // scripted runs ignore focus
+                if (shouldPause != paused)
+                {
+                    paused = shouldPause;
+                    engine.NotifyPause(paused);
+                }
+
+                // The content texture is drawn 1:1, so only the letterbox offset maps the mouse.
+                RaylibInput.Poll(engine.Input, contentOrigin, 1f);
+                bool f11 = engine.Input.IsDown(Key.F11);
+                if (f11 && !f11Was) ToggleFullscreen();
+                f11Was = f11;
+
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = (float)(now - last);
+                last = now;
+                engine.ScreenSize = new Vector2(contentW, contentH);
+                engine.Frame(dt);
+
+                DrawFrame();
+                frame++;
+
+                bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
+                if (lastFrame) break;
+            }
+            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        }
+        finally
+        {
+            engine.NotifyQuit();
+            Closing?.Invoke();
+            renderer.Dispose();
+            Raylib_cs.Raylib.UnloadRenderTexture(content);
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private int lastWindowW, lastWindowH;
+
+    private void ResizeContent()
+    {
+        int ww = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        lastWindowW = ww;
+        lastWindowH = wh;
+        int w = ww, h = (int)MathF.Round(ww / options.Aspect);
+        if (h > wh) { h = wh; w = (int)MathF.Round(wh * options.Aspect); }
+        if (w == contentW && h == contentH && content.Id != 0)
+        {
+            contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
+            return;
+        }
+        if (content.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(content);
+        content = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(content.Texture, TextureFilter.Bilinear);
+        contentW = w;
+        contentH = h;
+        contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
+        renderer!.SetScreenSize(w, h);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(content);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        engine.Draw(renderer!);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Render textures are stored upside down: flip the source.
+        Raylib_cs.Raylib.DrawTexturePro(content.Texture,
+            new Rectangle(0, 0, contentW, -contentH),
+            new Rectangle(contentOrigin.X, contentOrigin.Y, contentW, contentH),
+            Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            int m = Raylib_cs.Raylib.GetCurrentMonitor();
+            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m));
+        }
+        else
+        {
+            Raylib_cs.Raylib.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        }
+        Raylib_cs.Raylib.ToggleFullscreen();
+        ResizeContent();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written to {full}");
+        else Log.Error($"screenshot could not be written to {full}");
+    }
+}

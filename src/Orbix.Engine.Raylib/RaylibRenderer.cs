@@ -1,0 +1,262 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Orbix.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+
+namespace Orbix.Engine.Raylib;
+
+/// <summary>
+/// The renderer on Raylib. Only valid while the window exists. Textures are uploaded on first use;
+/// fonts are rasterised at each pixel size they are drawn at (rounded), so text stays crisp.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int RlQuads = 0x0007;
+    private const int RlTriangles = 0x0004;
+
+    private readonly Dictionary<(FontStyle, int), Font> fonts = new();
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly Stack<RectF> clips = new();
+    private readonly Stack<RenderTarget> targets = new();
+    private readonly List<Texture> uploaded = new();
+    private readonly string? regularPath = FontLocator.Find(bold: false);
+    private readonly string? boldPath = FontLocator.Find(bold: true);
+    private readonly int[] codepoints = BuildCodepoints();
+    private bool warnedFont;
+    private int screenWidth, screenHeight;
+
+    public int Width => targets.Count > 0 ? targets.Peek().Width : screenWidth;
+    public int Height => targets.Count > 0 ? targets.Peek().Height : screenHeight;
+
+    /// <summary>Sets the size of the main target (the content render texture).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+    }
+
+    public void Clear(Orbix.Engine.Color color) => Raylib_cs.Raylib.ClearBackground(ToRl(color));
+
+    public void DrawQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Orbix.Engine.Color tint)
+    {
+        var c = ToRl(tint);
+        if (texture == null)
+        {
+            FillTriangle(topLeft, bottomLeft, bottomRight, tint);
+            FillTriangle(topLeft, bottomRight, topRight, tint);
+            return;
+        }
+        var tex = Upload(texture);
+        float w = tex.Width, h = tex.Height;
+        float u0 = source.X / w, u1 = source.XMax / w, v0 = source.Y / h, v1 = source.YMax / h;
+        if (texture.FlippedY) { v0 = 1 - v0; v1 = 1 - v1; }
+
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Counter-clockwise on screen (y down): TL, BL, BR, TR.
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Orbix.Engine.Color color)
+    {
+        // Raylib wants counter-clockwise order on screen; accept either.
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
+        else Raylib_cs.Raylib.DrawTriangle(a, b, c, ToRl(color));
+    }
+
+    public void FillRect(RectF rect, Orbix.Engine.Color color) =>
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
+
+    public void FillCircle(Vector2 center, float radius, Orbix.Engine.Color color) =>
+        Raylib_cs.Raylib.DrawCircleV(center, radius, ToRl(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Orbix.Engine.Color color) =>
+        Raylib_cs.Raylib.DrawLineEx(from, to, thickness, ToRl(color));
+
+    public void DrawText(string text, Vector2 position, float pixelSize, Orbix.Engine.Color color, FontStyle style = FontStyle.Bold)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var font = GetFont(style, pixelSize);
+        fixed (byte* p = Utf8(text))
+            Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), font.BaseSize, 0, ToRl(color));
+    }
+
+    public Vector2 MeasureText(string text, float pixelSize, FontStyle style = FontStyle.Bold)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
+        var font = GetFont(style, pixelSize);
+        fixed (byte* p = Utf8(text))
+            return Raylib_cs.Raylib.MeasureTextEx(font, (sbyte*)p, font.BaseSize, 0);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var r = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        clips.Push(r);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clips.Count == 0) { Raylib_cs.Raylib.EndScissorMode(); return; }
+        var r = clips.Peek();
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    public void SetBlendMode(Orbix.Engine.Rendering.BlendMode mode)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (mode)
+        {
+            case Orbix.Engine.Rendering.BlendMode.Additive: Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive); break;
+            case Orbix.Engine.Rendering.BlendMode.Multiply: Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied); break;
+            case Orbix.Engine.Rendering.BlendMode.Erase:
+                // colour unchanged; destination alpha *= (1 - source alpha)
+                const int GlZero = 0, GlOne = 1, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+                Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlZero, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+                break;
+            default: Raylib_cs.Raylib.EndBlendMode(); break;
+        }
+    }
+
+    public void BeginTarget(RenderTarget target)
+    {
+        var rt = Ensure(target);
+        targets.Push(target);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+    }
+
+    public void EndTarget()
+    {
+        if (targets.Count == 0) return;
+        Raylib_cs.Raylib.EndTextureMode();
+        targets.Pop();
+        if (targets.Count > 0) Raylib_cs.Raylib.BeginTextureMode(Ensure(targets.Peek()));
+    }
+
+    /// <summary>The Raylib render texture behind a target, created on first use.</summary>
+    internal RlRenderTexture Ensure(RenderTarget target)
+    {
+        if (target.BackendHandle is RlRenderTexture existing) return existing;
+        var rt = Raylib_cs.Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        target.BackendHandle = rt;
+        target.Texture.BackendHandle = rt.Texture;
+        target.Texture.FlippedY = true;
+        return rt;
+    }
+
+    public void ReleaseTarget(RenderTarget target)
+    {
+        if (target.BackendHandle is RlRenderTexture rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        target.BackendHandle = null;
+        target.Texture.BackendHandle = null;
+    }
+
+    private RlTexture Upload(Texture texture)
+    {
+        if (texture.BackendHandle is RlTexture t) return t;
+        Image image;
+        if (texture.Rgba != null)
+        {
+            fixed (byte* px = texture.Rgba)
+            {
+                image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.EncodedPng != null)
+        {
+            image = Raylib_cs.Raylib.LoadImageFromMemory(".png", texture.EncodedPng);
+            t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        else
+        {
+            // Nothing to upload: a one-pixel white stand-in so tints still show.
+            byte* white = stackalloc byte[] { 255, 255, 255, 255 };
+            image = new Image { Data = white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(t, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        texture.BackendHandle = t;
+        uploaded.Add(texture);
+        return t;
+    }
+
+    private Font GetFont(FontStyle style, float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        if (fonts.TryGetValue((style, size), out var f)) return f;
+        var path = style == FontStyle.Bold ? boldPath ?? regularPath : regularPath ?? boldPath;
+        if (path != null)
+        {
+            f = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            if (!warnedFont) { Log.Warning("no TrueType font found; using the built-in font"); warnedFont = true; }
+            f = Raylib_cs.Raylib.GetFontDefault();
+            f.BaseSize = size;
+        }
+        fonts[(style, size)] = f;
+        return f;
+    }
+
+    private byte[] Utf8(string s)
+    {
+        if (utf8.TryGetValue(s, out var b)) return b;
+        if (utf8.Count > 4096) utf8.Clear();
+        b = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, 0, s.Length, b, 0);
+        utf8[s] = b;
+        return b;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 0x130; c++) list.Add(c);        // Latin-1 and the common part of Latin Extended-A
+        list.AddRange(new[] { 0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x1A0, 0x1A1, 0x1AF, 0x1B0 });
+        for (int c = 0x1EA0; c < 0x1EFA; c++) list.Add(c);    // Vietnamese
+        list.AddRange(new[] { 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x20AB });
+        return list.ToArray();
+    }
+
+    private static RlColor ToRl(Orbix.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values)
+            if (f.Texture.Id != Raylib_cs.Raylib.GetFontDefault().Texture.Id) Raylib_cs.Raylib.UnloadFont(f);
+        fonts.Clear();
+        foreach (var t in uploaded)
+            if (t.BackendHandle is RlTexture rt) { Raylib_cs.Raylib.UnloadTexture(rt); t.BackendHandle = null; }
+        uploaded.Clear();
+    }
+}

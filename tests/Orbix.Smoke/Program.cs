@@ -1,0 +1,82 @@
+// A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
+// renderer interface. Used by CI's smoke run until the game's own scenes take over.
+using System.Numerics;
+using Orbix.Engine;
+using Orbix.Engine.Raylib;
+using Orbix.Engine.Rendering;
+
+int frames = 0;
+string? shot = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
+    else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
+}
+
+Log.AddSink(new TextLogSink(Console.Out));
+var engine = new GameEngine();
+engine.AddModule(new SmokeDrawing());
+engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
+{
+    var ball = new SceneObject("ball");
+    ball.AddComponent<Roller>();
+    return ball;
+}));
+engine.Scenes.Load("smoke");
+return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix smoke" }).Run();
+
+sealed class Roller : Component
+{
+    protected override void Update()
+    {
+        var p = Transform.LocalPosition;
+        p.X = (float)(Math.Sin(Engine.Time.Time) * 0.3 + 0.5);
+        Transform.LocalPosition = p;
+        Transform.LocalRotation -= 180f * Engine.Time.DeltaTime;
+    }
+}
+
+sealed class SmokeDrawing : EngineModule
+{
+    private readonly Texture checker = MakeChecker();
+
+    protected override void Draw(IRenderer r)
+    {
+        float w = r.Width, h = r.Height, u = h / 1080f;
+        for (int i = 0; i < 32; i++)
+        {
+            float t = i / 31f;
+            r.FillRect(new RectF(0, h * i / 32f, w, h / 32f + 1), Color.Lerp(Color.FromHex("#7EC8F0"), Color.FromHex("#CFEFFF"), t));
+        }
+        r.FillRect(new RectF(0, h * 0.78f, w, h * 0.22f), Color.FromHex("#B07A4A"));
+        r.FillRect(new RectF(0, h * 0.76f, w, h * 0.03f), Color.FromHex("#6CC24A"));
+
+        var ball = Engine.Find("ball");
+        float x = (ball?.Transform.LocalPosition.X ?? 0.5f) * w;
+        float rot = (ball?.Transform.LocalRotation ?? 0) * MathF.PI / 180f;
+        var c = new Vector2(x, h * 0.76f - 60 * u);
+        r.FillCircle(c, 62 * u, Color.FromHex("#1B2A41"));
+        r.FillCircle(c, 58 * u, Color.FromHex("#FF8A3D"));
+        var d = new Vector2(MathF.Cos(rot), MathF.Sin(rot)) * 40 * u;
+        r.FillCircle(c + d, 12 * u, Color.White);
+
+        float s = 90 * u;
+        var o = new Vector2(w * 0.8f, h * 0.3f);
+        r.DrawQuad(checker, new RectF(0, 0, checker.Width, checker.Height), o, o + new Vector2(s, 0), o + new Vector2(s, s), o + new Vector2(0, s), Color.White);
+        r.DrawText("Orbix engine check", new Vector2(40 * u, 40 * u), 64 * u, Color.FromHex("#1B2A41"));
+        r.DrawText("frame " + Engine.Time.FrameCount, new Vector2(40 * u, 120 * u), 36 * u, Color.White, FontStyle.Regular);
+    }
+
+    private static Texture MakeChecker()
+    {
+        var px = new byte[16 * 16 * 4];
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                bool on = ((x / 4) + (y / 4)) % 2 == 0;
+                int i = (y * 16 + x) * 4;
+                px[i] = on ? (byte)255 : (byte)63; px[i + 1] = on ? (byte)210 : (byte)169; px[i + 2] = on ? (byte)63 : (byte)224; px[i + 3] = 255;
+            }
+        return new Texture("checker", 16, 16, px) { Smooth = false };
+    }
+}
