@@ -44,6 +44,7 @@ public sealed partial class GameEngine
     public RoutineRunner Routines { get; }
     public MainThreadQueue MainThread { get; } = new();
     public TemplateLibrary Templates { get; } = new();
+    public AssetLibrary Assets { get; } = new();
 
     /// <summary>Pixel size of the drawn content area (the host keeps it current).</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);

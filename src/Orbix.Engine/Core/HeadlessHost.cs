@@ -31,7 +31,7 @@ public sealed class HeadlessHost
     /// <summary>Whether each frame also runs the draw pass (on the null renderer).</summary>
     public bool DrawFrames { get; set; } = true;
 
-    /// <summary>Set when a widget locator is registered; needed by the widget presses.</summary>
+    /// <summary>Finds widgets for the presses; by default the first engine module that is an <see cref="IWidgetLocator"/>.</summary>
     public IWidgetLocator? WidgetLocator { get; set; }
 
     public void LoadScene(string name, int frames = 1)
@@ -109,7 +109,8 @@ public sealed class HeadlessHost
     private Vector2 Locate(string path)
     {
         var o = Require(path);
-        var locator = WidgetLocator ?? throw new InvalidOperationException("no widget locator: the UI module is not installed");
+        var locator = WidgetLocator ?? Engine.Modules.OfType<IWidgetLocator>().FirstOrDefault()
+            ?? throw new InvalidOperationException("no widget locator: the UI module is not installed");
         if (!locator.TryGetScreenPoint(o, out var px))
             throw new InvalidOperationException($"widget \"{path}\" is not on screen");
         return px;
