@@ -154,6 +154,8 @@ public sealed partial class Physics2D
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
             if (a.attachedBody == null && b.attachedBody == null) continue;
+            // Destroyed at the end of this frame: already out of every contact.
+            if (a.IsDestroyed || b.IsDestroyed) continue;
             var pair = Touch(a, b, trigger: false);
             c.GetWorldManifold(out var normal, out var points);
             // Aether's normal points from fixture A to B; each side gets it pointing toward itself.
@@ -245,7 +247,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < colliders.Count; i++)
         {
             var t = colliders[i];
-            if (!t.IsTrigger || t.fixtures == null || t.fixtures.Count == 0 || t.body == null || !t.body.Enabled) continue;
+            if (!t.IsTrigger || t.fixtures == null || t.fixtures.Count == 0 || t.body == null || !t.body.Enabled || t.IsDestroyed) continue;
             triggerCollider = t;
             foreach (var f in t.fixtures)
             {
@@ -264,7 +266,7 @@ public sealed partial class Physics2D
 
     private bool OnTriggerCandidate(Fixture other)
     {
-        if (other.Tag is not Collider2D oc || oc == triggerCollider) return true;
+        if (other.Tag is not Collider2D oc || oc == triggerCollider || oc.IsDestroyed) return true;
         var t = triggerCollider;
         if (t.attachedBody == null && oc.attachedBody == null) return true;
         if (t.attachedBody != null && t.attachedBody == oc.attachedBody) return true;

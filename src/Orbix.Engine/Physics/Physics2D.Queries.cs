@@ -324,7 +324,7 @@ public sealed partial class Physics2D
     }
 
     private bool Accept(Collider2D c, int mask) =>
-        c.listIndex >= 0 && (mask & (1 << c.builtLayer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+        c.listIndex >= 0 && !c.IsDestroyed && (mask & (1 << c.SceneObject.Layer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
     private void GatherCandidates(AABB box)
     {
