@@ -85,13 +85,18 @@ public sealed partial class Physics2D
     private void Decide(Contact contact, PlatformEffector2D platform, Fixture pf, int pChild, Fixture of, int oChild)
     {
         var up = platform.Transform.Up;
-        pf.GetAABB(out var pbox, pChild);
-        of.GetAABB(out var obox, oChild);
+        // Tight boxes from the current poses (the broad-phase ones are fattened along the motion).
+        pf.Body.GetTransform(out var pxf);
+        of.Body.GetTransform(out var oxf);
+        pf.Shape.ComputeAABB(out var pbox, ref pxf, pChild);
+        of.Shape.ComputeAABB(out var obox, ref oxf, oChild);
         Extent(pbox, up, out _, out float top);
         Extent(obox, up, out float bottom, out _);
         var rel = of.Body.LinearVelocity.ToNumerics() - pf.Body.LinearVelocity.ToNumerics();
         float approach = MathF.Max(0f, -Vector2.Dot(rel, up)) * GameTime.FixedStep;
+        // Aether pools contact objects: a reused one must not keep an old decision.
         if (bottom < top - 0.05f - approach) passingThrough.Add(contact);
+        else passingThrough.Remove(contact);
     }
 
     private static void Extent(in AABB box, Vector2 axis, out float min, out float max)
