@@ -26,6 +26,7 @@ public abstract class Collider2D : Component
     [NoClone] internal int builtLayer;
     [NoClone] internal bool dirty;
     [NoClone] internal Effector2D? effector;
+    [NoClone] internal long movedStamp;
     [NoClone] internal int listIndex = -1;
 
     /// <summary>Shape centre relative to the object, in its local units.</summary>

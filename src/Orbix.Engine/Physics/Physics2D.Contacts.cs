@@ -61,6 +61,8 @@ public sealed partial class Physics2D
 
     private bool OnBeginContact(Contact contact)
     {
+        // Aether pools contact objects: a reused one must not keep an old decision.
+        if (passingThrough.Count > 0) passingThrough.Remove(contact);
         if (platformCount == 0) return true;
         if (OneWay(contact.FixtureA) is { } pa) Decide(contact, pa, contact.FixtureA, contact.ChildIndexA, contact.FixtureB, contact.ChildIndexB);
         else if (OneWay(contact.FixtureB) is { } pb) Decide(contact, pb, contact.FixtureB, contact.ChildIndexB, contact.FixtureA, contact.ChildIndexA);
@@ -94,9 +96,7 @@ public sealed partial class Physics2D
         Extent(obox, up, out float bottom, out _);
         var rel = of.Body.LinearVelocity.ToNumerics() - pf.Body.LinearVelocity.ToNumerics();
         float approach = MathF.Max(0f, -Vector2.Dot(rel, up)) * GameTime.FixedStep;
-        // Aether pools contact objects: a reused one must not keep an old decision.
         if (bottom < top - 0.05f - approach) passingThrough.Add(contact);
-        else passingThrough.Remove(contact);
     }
 
     private static void Extent(in AABB box, Vector2 axis, out float min, out float max)
@@ -110,8 +110,9 @@ public sealed partial class Physics2D
     }
 
     // Makes Aether run the contact filter again for this collider's contacts.
-    private static void Refilter(Collider2D c)
+    private void Refilter(Collider2D c)
     {
+        c.movedStamp = stamp + 1;
         if (c.fixtures == null) return;
         foreach (var f in c.fixtures)
         {
@@ -161,6 +162,13 @@ public sealed partial class Physics2D
             if (a.attachedBody == null && b.attachedBody == null) continue;
             // Destroyed at the end of this frame: already out of every contact.
             if (a.IsDestroyed || b.IsDestroyed) continue;
+            // Between resting bodies Aether leaves the contact as it was: so do we (no new points).
+            if (!c.FixtureA.Body.Awake && !c.FixtureB.Body.Awake &&
+                pairs.TryGetValue(PairKey(a, b), out var resting) && resting.Stamp == stamp - 1 && !resting.IsTrigger)
+            {
+                resting.Stamp = stamp;
+                continue;
+            }
             var pair = Touch(a, b, trigger: false);
             c.GetWorldManifold(out var normal, out var points);
             // Aether's normal points from fixture A to B; each side gets it pointing toward itself.
@@ -276,11 +284,22 @@ public sealed partial class Physics2D
         if (t.attachedBody == null && oc.attachedBody == null) return true;
         if (t.attachedBody != null && t.attachedBody == oc.attachedBody) return true;
         if (!Layers.Collides(t.builtLayer, oc.builtLayer) || Ignored(t, oc)) return true;
-        if (pairs.TryGetValue(PairKey(t, oc), out var known) && known.Stamp == stamp && known.IsTrigger) return true;
+        if (pairs.TryGetValue(PairKey(t, oc), out var known) && known.IsTrigger)
+        {
+            if (known.Stamp == stamp) return true;
+            // Neither side moved since the last pass: the overlap still holds.
+            if (known.Stamp == stamp - 1 && Resting(t) && Resting(oc))
+            {
+                known.Stamp = stamp;
+                return true;
+            }
+        }
         if (!FixturesOverlap(triggerFixture, triggerChild, triggerBox, other)) return true;
         Touch(t, oc, trigger: true);
         return true;
     }
+
+    private bool Resting(Collider2D c) => c.body != null && !c.body.Awake && c.movedStamp <= stamp - 1;
 
     private static bool FixturesOverlap(Fixture f, int child, AABB box, Fixture other)
     {

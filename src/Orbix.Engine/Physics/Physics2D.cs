@@ -312,6 +312,14 @@ public sealed partial class Physics2D : EngineModule
         rb.previousRotation = rb.currentRotation = rot;
         rb.showingInterpolated = false;
         rb.driven = false;
+        MarkMoved(rb);
+    }
+
+    // Its colliders' trigger overlaps are tested again at the next pass even if the body sleeps.
+    private void MarkMoved(Rigidbody2D rb)
+    {
+        if (rb.colliders == null) return;
+        foreach (var c in rb.colliders) c.movedStamp = stamp + 1;
     }
 
     private void EnsureId(Collider2D c)
@@ -368,6 +376,7 @@ public sealed partial class Physics2D : EngineModule
         c.BuildShapes(builder, c.shapeToBody);
         c.seenVersion = c.Transform.WorldVersion;
         c.builtLayer = c.SceneObject.Layer;
+        c.movedStamp = stamp + 1;
         if (rb != null)
         {
             rb.ApplyMass();
@@ -478,6 +487,7 @@ public sealed partial class Physics2D : EngineModule
             if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
             rb.previousPosition = rb.currentPosition = pos;
             rb.previousRotation = rb.currentRotation = t.Rotation;
+            MarkMoved(rb);
         }
 
         for (int i = 0; i < colliders.Count; i++)
@@ -500,7 +510,10 @@ public sealed partial class Physics2D : EngineModule
                 var pos = t.Position;
                 float rot = t.Rotation * AetherConvert.Deg2Rad;
                 if (Vector2.DistanceSquared(pos, c.ownStaticBody.Position.ToNumerics()) > 1e-12f || MathF.Abs(rot - c.ownStaticBody.Rotation) > 1e-7f)
+                {
                     c.ownStaticBody.SetTransform(pos.ToAether(), rot);
+                    c.movedStamp = stamp + 1;
+                }
             }
             if (!Same(ShapeToBody(t, frameOf), c.shapeToBody)) Build(c);
         }
