@@ -172,4 +172,36 @@ public class ContactLifecycleTests
         Assert.Empty(ballLog.Events);
         Assert.Equal(new[] { "TriggerEnter ball", "TriggerExit ball" }, zone.GetComponent<ContactLog>()!.Events);
     }
+
+    [Fact]
+    public void Resting_bodies_keep_getting_stays_and_a_moved_zone_still_ends_its_overlap()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        ground.AddComponent<ContactLog>();
+        var crate = scene.Spawn("crate", new Vector2(0, 0.5f), o =>
+        {
+            PhysicsScene.Body(o);
+            PhysicsScene.Box(o, Vector2.One);
+        });
+        var zone = scene.Spawn("zone", new Vector2(0, 0.5f), o =>
+        {
+            PhysicsScene.Box(o, new Vector2(2, 2), trigger: true);
+            o.AddComponent<ContactLog>();
+        });
+        scene.Step(200);
+        Assert.False(crate.GetComponent<Rigidbody2D>()!.IsAwake);
+        var groundLog = ground.GetComponent<ContactLog>()!;
+        var zoneLog = zone.GetComponent<ContactLog>()!;
+        groundLog.Events.Clear();
+        zoneLog.Events.Clear();
+
+        scene.Step(5);
+        Assert.Equal(Enumerable.Repeat("CollisionStay crate", 5), groundLog.Events);
+        Assert.Equal(Enumerable.Repeat("TriggerStay crate", 5), zoneLog.Events);
+
+        zone.Transform.Position = new Vector2(10, 0.5f);
+        scene.Step(2);
+        Assert.Equal(new[] { "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerExit crate" }, zoneLog.Events);
+    }
 }
