@@ -515,7 +515,8 @@ public sealed partial class Physics2D : EngineModule
                     c.movedStamp = stamp + 1;
                 }
             }
-            if (!Same(ShapeToBody(t, frameOf), c.shapeToBody)) Build(c);
+            // Re-parented under (or away from) a body, or moved against its own: rebuild.
+            if (FindBody(c) != c.attachedBody || !Same(ShapeToBody(t, frameOf), c.shapeToBody)) Build(c);
         }
     }
 

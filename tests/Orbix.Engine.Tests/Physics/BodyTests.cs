@@ -222,4 +222,50 @@ public class BodyTests
     {
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_collider_parented_under_a_body_moves_with_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector2.Zero;
+        var cart = scene.Spawn("cart", Vector2.Zero, o =>
+        {
+            PhysicsScene.Body(o).Velocity = new Vector2(1, 0);
+            PhysicsScene.Box(o, Vector2.One);
+        });
+        var flag = scene.Spawn("flag", new Vector2(0, 2), o => PhysicsScene.Box(o, new Vector2(0.2f, 1)));
+        scene.Step(1);
+        flag.Transform.SetParent(cart.Transform);
+        scene.Step(50);
+        Assert.Equal(cart.GetComponent<Rigidbody2D>(), flag.GetComponent<Collider2D>()!.AttachedRigidbody);
+        Assert.True(flag.Transform.Position.X > 0.9f);
+        Assert.Equal(flag.Transform.Position.X, scene.Physics.Raycast(new Vector2(-5, 2), Vector2.UnitX).Point.X + 0.1f, 2);
+    }
+
+    [Fact]
+    public void Reloading_a_scene_empties_the_world_and_builds_the_new_one()
+    {
+        var scene = new PhysicsScene();
+        var source = new CodeSceneSource().Add("level", () =>
+        {
+            var ground = new SceneObject("ground");
+            PhysicsScene.Box(ground, new Vector2(10, 1));
+            var ball = new SceneObject("ball");
+            ball.Transform.LocalPosition = new Vector2(0, 2);
+            PhysicsScene.Body(ball);
+            PhysicsScene.Circle(ball, 0.5f);
+            ball.AddComponent<ContactLog>();
+            return new List<SceneObject> { ground, ball };
+        });
+        scene.Engine.Scenes.AddSource(source);
+        scene.Host.LoadScene("level");
+        scene.Step(100);
+        Assert.Equal(1, scene.Physics.BodyCount);
+        Assert.Equal(2, scene.Physics.ColliderCount);
+        scene.Engine.Scenes.ReloadActive();
+        scene.Step(100);
+        Assert.Equal(1, scene.Physics.BodyCount);
+        Assert.Equal(2, scene.Physics.ColliderCount);
+        Assert.Equal("CollisionEnter ground", scene.Engine.Find("ball")!.GetComponent<ContactLog>()!.Events[0]);
+    }
 }
