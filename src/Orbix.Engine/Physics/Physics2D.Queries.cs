@@ -47,7 +47,7 @@ public sealed partial class Physics2D
         if (!BeginCast(direction, distance, out var dir, out float length)) return 0;
         if (QueriesStartInColliders) AllContaining(origin, layerMask, dir, results);
         Ray(origin, dir, length, layerMask, results);
-        results.Sort(HitOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -120,7 +120,7 @@ public sealed partial class Physics2D
         if (!BeginCast(direction, distance, out var dir, out float length)) return 0;
         SetBox(origin, size, angle);
         Sweep(castShape.AsSpan(0, 4), 0f, origin, dir, length, layerMask, results);
-        results.Sort(HitOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -138,7 +138,7 @@ public sealed partial class Physics2D
         if (!BeginCast(direction, distance, out var dir, out float length)) return 0;
         castShape[0] = origin;
         Sweep(castShape.AsSpan(0, 1), MathF.Max(radius, 0f), origin, dir, length, layerMask, results);
-        results.Sort(HitOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -379,10 +379,8 @@ public sealed partial class Physics2D
         list.Add(hit);
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit2D>
-    {
-        public static readonly HitOrder Instance = new();
+    // A span sort with a cached comparison: List.Sort(IComparer) allocates a delegate per call.
+    private static readonly Comparison<RaycastHit2D> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Distance.CompareTo(b.Distance);
-    }
+    private static void SortByDistance(List<RaycastHit2D> hits) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hits).Sort(ByDistance);
 }
