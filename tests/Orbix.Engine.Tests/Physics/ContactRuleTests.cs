@@ -78,12 +78,10 @@ public class ContactRuleTests
 
         scene.Step(60);
 
-        var groundLog = scene.Engine.Find("ground")!;
         Assert.Equal(ball.GetComponent<Rigidbody2D>(), foot.GetComponent<Collider2D>()!.AttachedRigidbody);
         Assert.Equal(1, foot.GetComponent<ContactLog>()!.Count("CollisionEnter"));
         Assert.Equal(1, ball.GetComponent<ContactLog>()!.Count("CollisionEnter"));
         Assert.Equal("CollisionEnter ground", ball.GetComponent<ContactLog>()!.Events[0]);
-        Assert.NotNull(groundLog);
 
         // The collision carries points on the ground's surface and a normal pointing up into the ball.
         var c = ball.GetComponent<ContactLog>()!.LastCollision!;
@@ -116,5 +114,33 @@ public class ContactRuleTests
         Assert.Equal(-1f, forGround.Normal.Y, 3);
         Assert.Equal(2f, forBall.GetContact(0).Point.X, 2);
         Assert.Equal(0f, forBall.GetContact(0).Point.Y, 1);
+    }
+
+    public enum Filter { None, IgnorePair, LayerMatrix }
+
+    [Theory]
+    [InlineData(Filter.None, false)]
+    [InlineData(Filter.IgnorePair, true)]
+    [InlineData(Filter.LayerMatrix, true)]
+    public void Ignored_pairs_and_layer_pairs_pass_through_each_other_silently(Filter filter, bool fallsThrough)
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        ground.AddComponent<ContactLog>();
+        var ball = scene.Spawn("ball", new Vector2(0, 0.45f), o =>
+        {
+            PhysicsScene.Body(o);
+            PhysicsScene.Circle(o, 0.5f);
+        });
+        ball.Layer = 7;
+        scene.Step(1); // touching from the first step: the filter must also end an existing contact
+        if (filter == Filter.IgnorePair) scene.Physics.IgnoreCollision(ball.GetComponent<Collider2D>()!, ground.GetComponent<Collider2D>()!);
+        if (filter == Filter.LayerMatrix) scene.Physics.Layers.IgnoreLayerCollision(0, 7);
+        scene.Step(60);
+
+        Assert.Equal(fallsThrough, ball.Transform.Position.Y < -2f);
+        var log = ground.GetComponent<ContactLog>()!;
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal(fallsThrough ? 1 : 0, log.Count("CollisionExit"));
     }
 }
