@@ -245,6 +245,17 @@ public sealed partial class Physics2D
         released.Add(pair);
     }
 
+    // Aether leaves a resting body asleep when what it rests on goes away or moves: wake what touches.
+    private static void WakeTouching(Collider2D c)
+    {
+        if (c.pairs == null) return;
+        foreach (var pair in c.pairs)
+        {
+            var body = pair.Other(c).body;
+            if (body != null && body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) body.Awake = true;
+        }
+    }
+
     // A collider left the world: its pairs end now, and the other sides hear it at once.
     private void ExitPairsOf(Collider2D c)
     {

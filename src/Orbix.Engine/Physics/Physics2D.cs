@@ -177,6 +177,7 @@ public sealed partial class Physics2D : EngineModule
         {
             foreach (var c in rb.colliders)
             {
+                WakeTouching(c);
                 c.fixtures?.Clear();
                 c.body = null;
                 c.attachedBody = null;
@@ -286,6 +287,7 @@ public sealed partial class Physics2D : EngineModule
         rb.body.BodyType = Rigidbody2D.ToAether(rb.BodyType);
         rb.ApplyMass();
         rb.body.Awake = true;
+        MarkMoved(rb);
     }
 
     internal void ApplySimulated(Rigidbody2D rb)
@@ -294,6 +296,7 @@ public sealed partial class Physics2D : EngineModule
         if (rb.body == null) return;
         rb.body.Enabled = rb.Simulated;
         if (rb.Simulated) rb.body.Awake = true;
+        MarkMoved(rb);
     }
 
     /// <summary>Teleports the body to its transform at once (position / rotation setters).</summary>
@@ -315,11 +318,16 @@ public sealed partial class Physics2D : EngineModule
         MarkMoved(rb);
     }
 
-    // Its colliders' trigger overlaps are tested again at the next pass even if the body sleeps.
+    // Its colliders' trigger overlaps are tested again at the next pass even if the body sleeps, and
+    // resting bodies on it wake up.
     private void MarkMoved(Rigidbody2D rb)
     {
         if (rb.colliders == null) return;
-        foreach (var c in rb.colliders) c.movedStamp = stamp + 1;
+        foreach (var c in rb.colliders)
+        {
+            c.movedStamp = stamp + 1;
+            WakeTouching(c);
+        }
     }
 
     private void EnsureId(Collider2D c)
@@ -386,6 +394,7 @@ public sealed partial class Physics2D : EngineModule
 
     private void DestroyShapes(Collider2D c)
     {
+        WakeTouching(c);
         if (c.fixtures != null)
         {
             foreach (var f in c.fixtures)
@@ -513,6 +522,7 @@ public sealed partial class Physics2D : EngineModule
                 {
                     c.ownStaticBody.SetTransform(pos.ToAether(), rot);
                     c.movedStamp = stamp + 1;
+                    WakeTouching(c);
                 }
             }
             // Re-parented under (or away from) a body, or moved against its own: rebuild.

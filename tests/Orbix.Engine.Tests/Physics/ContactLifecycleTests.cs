@@ -204,4 +204,45 @@ public class ContactLifecycleTests
         scene.Step(2);
         Assert.Equal(new[] { "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerStay crate", "TriggerExit crate" }, zoneLog.Events);
     }
+
+    public enum Support { DisableCollider, MoveAway, RemoveBody, StopSimulating }
+
+    [Theory]
+    [InlineData(Support.DisableCollider)]
+    [InlineData(Support.MoveAway)]
+    [InlineData(Support.RemoveBody)]
+    [InlineData(Support.StopSimulating)]
+    public void A_sleeping_body_falls_when_its_support_goes(Support how)
+    {
+        var scene = new PhysicsScene();
+        var shelf = scene.Spawn("shelf", new Vector2(0, 2), o =>
+        {
+            if (how == Support.StopSimulating) PhysicsScene.Body(o, RigidbodyType2D.Static);
+            PhysicsScene.Box(o, new Vector2(3, 0.2f));
+        });
+        var crate = scene.Spawn("crate", new Vector2(0, 2.6f), o =>
+        {
+            PhysicsScene.Body(o);
+            PhysicsScene.Box(o, Vector2.One);
+        });
+        if (how == Support.RemoveBody)
+        {
+            // The crate rests on a box that sits on a body of its own; removing that body leaves the box
+            // static in place, so here the crate must stay.
+            PhysicsScene.Body(shelf, RigidbodyType2D.Static);
+        }
+        scene.Step(150);
+        Assert.False(crate.GetComponent<Rigidbody2D>()!.IsAwake);
+
+        switch (how)
+        {
+            case Support.DisableCollider: shelf.GetComponent<Collider2D>()!.Enabled = false; break;
+            case Support.MoveAway: shelf.Transform.Position = new Vector2(10, 2); break;
+            case Support.RemoveBody: shelf.GetComponent<Rigidbody2D>()!.Destroy(); break;
+            default: shelf.GetComponent<Rigidbody2D>()!.Simulated = false; break;
+        }
+        scene.Step(30);
+        if (how == Support.RemoveBody) Assert.Equal(2.6f, crate.Transform.Position.Y, 1);
+        else Assert.True(crate.Transform.Position.Y < 1f, $"still at {crate.Transform.Position.Y}");
+    }
 }
