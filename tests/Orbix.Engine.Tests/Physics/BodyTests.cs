@@ -268,4 +268,23 @@ public class BodyTests
         Assert.Equal(2, scene.Physics.ColliderCount);
         Assert.Equal("CollisionEnter ground", scene.Engine.Find("ball")!.GetComponent<ContactLog>()!.Events[0]);
     }
+
+    [Fact]
+    public void A_code_move_teleports_the_body_and_keeps_its_velocity()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector2.Zero;
+        var ball = scene.Spawn("ball", Vector2.Zero, o =>
+        {
+            PhysicsScene.Body(o).Velocity = new Vector2(2, 1);
+            PhysicsScene.Circle(o, 0.5f);
+        });
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        scene.Step(10);
+        ball.Transform.Position = new Vector2(-5, 3);
+        scene.Step(1);
+        Assert.Equal(-5f + 0.04f, rb.Position.X, 3);
+        Assert.Equal(3f + 0.02f, rb.Position.Y, 3);
+        Assert.Equal(new Vector2(2, 1), rb.Velocity);
+    }
 }

@@ -136,4 +136,22 @@ public class QueryTests
         scene.Physics.AutoSyncTransforms = true;
         Assert.Equal("mid", scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX).Collider!.Name);
     }
+
+    [Fact]
+    public void Offset_and_size_changes_reshape_the_collider_and_a_zero_radius_stays_a_tiny_circle()
+    {
+        var scene = new PhysicsScene();
+        var coin = scene.Spawn("coin", Vector2.Zero, o => PhysicsScene.Circle(o, 0.5f));
+        var circle = coin.GetComponent<CircleCollider2D>()!;
+        circle.Offset = new Vector2(3, 0);
+        Assert.Equal(2.5f, scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX).Distance, 2);
+        circle.Radius = 0f;
+        Assert.Equal(circle, scene.Physics.OverlapPoint(new Vector2(3, 0)));
+        Assert.Null(scene.Physics.OverlapPoint(new Vector2(3.01f, 0)));
+        coin.Transform.LocalScale = new Vector2(-2, 2);
+        circle.Radius = 1f;
+        scene.Step(1);
+        // Scale (negative too) applies to the offset and the radius.
+        Assert.Equal(circle, scene.Physics.OverlapPoint(new Vector2(-6f, 1.9f)));
+    }
 }
