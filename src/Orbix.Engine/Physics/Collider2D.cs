@@ -64,11 +64,9 @@ public abstract class Collider2D : Component
             var max = new Vector2(float.MinValue);
             foreach (var f in fixtures)
             {
-                f.Body.GetTransform(out var xf);
                 for (int c = 0; c < f.Shape.ChildCount; c++)
                 {
-                    // The shape's own box: the broad-phase one is fattened.
-                    f.Shape.ComputeAABB(out var aabb, ref xf, c);
+                    ConvexGeometry.ComputeAABB(f, c, out var aabb);
                     min = Vector2.Min(min, aabb.LowerBound.ToNumerics());
                     max = Vector2.Max(max, aabb.UpperBound.ToNumerics());
                 }

@@ -14,6 +14,16 @@ internal static class ConvexGeometry
 {
     public const int MaxPoints = 8;
 
+    /// <summary>
+    /// The tight world box of one shape child. Not <c>Fixture.GetAABB</c>: in Aether 2.2 that is a copy taken
+    /// when the proxy was made and goes stale as the body moves.
+    /// </summary>
+    public static void ComputeAABB(Fixture f, int child, out nkast.Aether.Physics2D.Collision.AABB box)
+    {
+        f.Body.GetTransform(out ATransform xf);
+        f.Shape.ComputeAABB(out box, ref xf, child);
+    }
+
     /// <summary>World points of one shape child; returns the count (0 for unsupported shapes).</summary>
     public static int GetPoints(Fixture f, int child, Span<Vector2> dst, out float radius)
     {

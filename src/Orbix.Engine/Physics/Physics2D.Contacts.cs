@@ -87,11 +87,8 @@ public sealed partial class Physics2D
     private void Decide(Contact contact, PlatformEffector2D platform, Fixture pf, int pChild, Fixture of, int oChild)
     {
         var up = platform.Transform.Up;
-        // Tight boxes from the current poses (the broad-phase ones are fattened along the motion).
-        pf.Body.GetTransform(out var pxf);
-        of.Body.GetTransform(out var oxf);
-        pf.Shape.ComputeAABB(out var pbox, ref pxf, pChild);
-        of.Shape.ComputeAABB(out var obox, ref oxf, oChild);
+        ConvexGeometry.ComputeAABB(pf, pChild, out var pbox);
+        ConvexGeometry.ComputeAABB(of, oChild, out var obox);
         Extent(pbox, up, out _, out float top);
         Extent(obox, up, out float bottom, out _);
         var rel = of.Body.LinearVelocity.ToNumerics() - pf.Body.LinearVelocity.ToNumerics();
@@ -277,7 +274,7 @@ public sealed partial class Physics2D
             {
                 for (int child = 0; child < f.Shape.ChildCount; child++)
                 {
-                    f.GetAABB(out triggerBox, child);
+                    ConvexGeometry.ComputeAABB(f, child, out triggerBox);
                     triggerFixture = f;
                     triggerChild = child;
                     world.QueryAABB(triggerQuery, ref triggerBox);
@@ -320,7 +317,7 @@ public sealed partial class Physics2D
         if (na == 0) return false;
         for (int k = 0; k < other.Shape.ChildCount; k++)
         {
-            other.GetAABB(out var ob, k);
+            ConvexGeometry.ComputeAABB(other, k, out var ob);
             if (!AABB.TestOverlap(ref ob, ref box)) continue;
             int nb = ConvexGeometry.GetPoints(other, k, b, out float rb);
             if (nb == 0) continue;

@@ -163,7 +163,7 @@ public sealed partial class Physics2D
             if (f.Tag is not Collider2D c || !Accept(c, mask)) continue;
             for (int k = 0; k < f.Shape.ChildCount; k++)
             {
-                f.GetAABB(out var childBox, k);
+                ConvexGeometry.ComputeAABB(f, k, out var childBox);
                 if (!AABB.TestOverlap(ref childBox, ref box)) continue;
                 int n = ConvexGeometry.GetPoints(f, k, target, out float rb);
                 if (n == 0) continue;
@@ -293,7 +293,7 @@ public sealed partial class Physics2D
             if (all != null && all.Contains(c)) continue;
             for (int k = 0; k < f.Shape.ChildCount; k++)
             {
-                f.GetAABB(out var childBox, k);
+                ConvexGeometry.ComputeAABB(f, k, out var childBox);
                 if (!AABB.TestOverlap(ref childBox, ref box)) continue;
                 int n = ConvexGeometry.GetPoints(f, k, target, out float rb);
                 if (n == 0 || ConvexGeometry.Separation(shape, radius, target[..n], rb, out _, out _) >= 0f) continue;

@@ -179,6 +179,11 @@ public sealed partial class Physics2D : EngineModule
             {
                 WakeTouching(c);
                 c.fixtures?.Clear();
+                if (c.ownStaticBody != null)
+                {
+                    world.Remove(c.ownStaticBody);
+                    c.ownStaticBody = null;
+                }
                 c.body = null;
                 c.attachedBody = null;
                 if (c.listIndex >= 0) MarkDirty(c);
@@ -296,6 +301,9 @@ public sealed partial class Physics2D : EngineModule
         if (rb.body == null) return;
         rb.body.Enabled = rb.Simulated;
         if (rb.Simulated) rb.body.Awake = true;
+        if (rb.colliders != null)
+            foreach (var c in rb.colliders)
+                if (c.ownStaticBody != null) c.ownStaticBody.Enabled = rb.Simulated;
         MarkMoved(rb);
     }
 
@@ -363,19 +371,23 @@ public sealed partial class Physics2D : EngineModule
         var rb = FindBody(c);
         Body body;
         Transform frameOf;
-        if (rb != null)
+        // A trigger on a child object (a weapon box, a range) often moves against its body: it follows on
+        // a body of its own, so a move is a teleport, not a rebuild. Triggers need no mass or contacts.
+        bool follower = rb != null && c.IsTrigger && c.SceneObject != rb.SceneObject;
+        if (rb != null && !follower)
         {
             body = rb.body!;
             frameOf = rb.Transform;
-            rb.colliders!.Add(c);
         }
         else
         {
             var t = c.Transform;
             c.ownStaticBody = world.CreateBody(t.Position.ToAether(), t.Rotation * AetherConvert.Deg2Rad, BodyType.Static);
+            c.ownStaticBody.Enabled = rb == null || rb.Simulated;
             body = c.ownStaticBody;
             frameOf = t;
         }
+        rb?.colliders!.Add(c);
         c.attachedBody = rb;
         c.body = body;
         c.effector = c.SceneObject.GetComponent<Effector2D>();
@@ -513,8 +525,8 @@ public sealed partial class Physics2D : EngineModule
             long version = t.WorldVersion;
             if (version == c.seenVersion) continue;
             c.seenVersion = version;
-            var frameOf = c.attachedBody?.Transform ?? t;
-            if (c.attachedBody == null && c.ownStaticBody != null)
+            var frameOf = c.ownStaticBody != null ? t : c.attachedBody!.Transform;
+            if (c.ownStaticBody != null)
             {
                 var pos = t.Position;
                 float rot = t.Rotation * AetherConvert.Deg2Rad;
@@ -588,7 +600,19 @@ public sealed partial class Physics2D : EngineModule
         }
         // What the write-back changed is ours, not a code move.
         for (int i = 0; i < bodies.Count; i++) bodies[i].seenVersion = bodies[i].Transform.WorldVersion;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].seenVersion = colliders[i].Transform.WorldVersion;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            long version = c.Transform.WorldVersion;
+            // A trigger following its body on a body of its own goes where the write-back put it.
+            if (c.ownStaticBody != null && c.attachedBody != null && version != c.seenVersion)
+            {
+                var t = c.Transform;
+                c.ownStaticBody.SetTransform(t.Position.ToAether(), t.Rotation * AetherConvert.Deg2Rad);
+                c.movedStamp = stamp + 1;
+            }
+            c.seenVersion = version;
+        }
     }
 
     private static void WritePose(Transform t, Vector2 position, float rotation)

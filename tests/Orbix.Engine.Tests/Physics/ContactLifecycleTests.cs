@@ -245,4 +245,46 @@ public class ContactLifecycleTests
         if (how == Support.RemoveBody) Assert.Equal(2.6f, crate.Transform.Position.Y, 1);
         else Assert.True(crate.Transform.Position.Y < 1f, $"still at {crate.Transform.Position.Y}");
     }
+
+    private sealed class Swing : Component
+    {
+        public float Speed;
+
+        protected internal override void Update() => Transform.LocalPosition += new Vector2(Speed * Engine.Time.DeltaTime, 0);
+    }
+
+    [Fact]
+    public void A_child_trigger_moving_against_its_body_enters_and_leaves_targets()
+    {
+        var scene = new PhysicsScene(frameTime: 1f / 60f);
+        scene.Ground();
+        var ball = scene.Spawn("ball", new Vector2(0, 0.5f), o =>
+        {
+            PhysicsScene.Body(o).FreezePositionX = true;
+            PhysicsScene.Circle(o, 0.5f);
+        });
+        var sword = scene.Spawn("sword", new Vector2(0, 0.5f), o =>
+        {
+            PhysicsScene.Box(o, new Vector2(0.4f, 0.2f), trigger: true);
+            o.AddComponent<Swing>().Speed = 2f;
+        }, ball.Transform);
+        var target = scene.Spawn("target", new Vector2(2, 1f), o =>
+        {
+            PhysicsScene.Box(o, new Vector2(0.5f, 0.5f));
+            o.AddComponent<ContactLog>();
+        });
+        var log = target.GetComponent<ContactLog>()!;
+        var collider = sword.GetComponent<Collider2D>()!;
+
+        scene.Host.StepSeconds(0.6f); // sword at x = 1.2: not there yet
+        Assert.Empty(log.Events);
+        Assert.Equal(ball.GetComponent<Rigidbody2D>(), collider.AttachedRigidbody);
+        scene.Host.StepSeconds(0.5f); // x = 2.2: inside
+        Assert.Equal("TriggerEnter sword", log.Events[0]);
+        Assert.Equal(0, log.Count("TriggerExit"));
+        scene.Host.StepSeconds(0.6f); // x = 3.4: past it
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        Assert.Equal(1, log.Count("TriggerExit"));
+        Assert.Equal("sword", scene.Physics.OverlapPoint(sword.Transform.Position)?.Name);
+    }
 }

@@ -96,12 +96,14 @@ public class QueryTests
             PhysicsScene.Body(o);
             PhysicsScene.Circle(o, 0.5f);
         });
+        ball.Layer = 5; // the ball's own layer is not ground
         scene.Step(100);
         var bounds = ball.GetComponent<Collider2D>()!.Bounds;
         Assert.Equal(0.5f, bounds.Center.Y, 1);
         Assert.Equal(1f, bounds.Size.X, 1);
         var ground = scene.Physics.BoxCast(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.2f, ~(1 << 5));
         Assert.Equal("floor", ground.Collider?.Name);
+        Assert.Equal("ball", scene.Physics.BoxCast(bounds.Center, bounds.Size, 0f, -Vector2.UnitY, 0.2f).Collider?.Name);
     }
 
     [Fact]
@@ -135,6 +137,8 @@ public class QueryTests
         Assert.Equal("near", scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX).Collider!.Name);
         scene.Physics.AutoSyncTransforms = true;
         Assert.Equal("mid", scene.Physics.Raycast(Vector2.Zero, Vector2.UnitX).Collider!.Name);
+        Assert.Equal("near", scene.Physics.Raycast(new Vector2(7, 0), Vector2.UnitX).Collider!.Name);
+        Assert.Equal("near", scene.Physics.OverlapBox(new Vector2(10, 0), new Vector2(0.5f, 0.5f), 0f)?.Name);
     }
 
     [Fact]
