@@ -25,6 +25,7 @@ public sealed partial class Physics2D
     private Fixture triggerFixture = null!;
     private int triggerChild;
     private AABB triggerBox;
+    private bool reverseQuery;
 
     /// <summary>Stops (or restores) contacts and notices between two colliders.</summary>
     public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
@@ -183,6 +184,7 @@ public sealed partial class Physics2D
 
         foreach (var pair in pairs.Values)
         {
+            if (pair.Stamp != stamp && StillResting(pair)) pair.Stamp = stamp;
             if (pair.Stamp == stamp)
             {
                 notices.Add(new ContactNotice(pair, pair.IsNew
@@ -263,51 +265,94 @@ public sealed partial class Physics2D
     }
 
     // Triggers overlap by our own test, so trigger pairs need no dynamic body (kinematic and static work).
+    // Pairs whose sides both rest are kept as they are. The rest is found by querying around every trigger,
+    // or, when fewer colliders moved than there are triggers, around the moving ones only.
     private void TriggerPass()
     {
+        int triggers = 0, moving = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var t = colliders[i];
-            if (!t.IsTrigger || t.fixtures == null || t.fixtures.Count == 0 || t.body == null || !t.body.Enabled || t.IsDestroyed) continue;
-            triggerCollider = t;
-            foreach (var f in t.fixtures)
+            var c = colliders[i];
+            if (!InTriggerPass(c)) continue;
+            if (c.IsTrigger) triggers++;
+            if (!Resting(c)) moving++;
+        }
+        bool fromMoving = moving < triggers;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!InTriggerPass(c)) continue;
+            if (c.IsTrigger)
             {
-                for (int child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    ConvexGeometry.ComputeAABB(f, child, out triggerBox);
-                    triggerFixture = f;
-                    triggerChild = child;
-                    world.QueryAABB(triggerQuery, ref triggerBox);
-                }
+                if (!fromMoving || !Resting(c)) QueryAround(c, reverse: false);
+            }
+            else if (fromMoving && !Resting(c))
+            {
+                QueryAround(c, reverse: true);
             }
         }
         triggerCollider = null!;
         triggerFixture = null!;
     }
 
+    private static bool InTriggerPass(Collider2D c) =>
+        c.fixtures != null && c.fixtures.Count > 0 && c.body != null && c.body.Enabled && !c.IsDestroyed;
+
+    private void QueryAround(Collider2D c, bool reverse)
+    {
+        triggerCollider = c;
+        reverseQuery = reverse;
+        foreach (var f in c.fixtures!)
+        {
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                ConvexGeometry.ComputeAABB(f, child, out triggerBox);
+                triggerFixture = f;
+                triggerChild = child;
+                world.QueryAABB(triggerQuery, ref triggerBox);
+            }
+        }
+    }
+
     private bool OnTriggerCandidate(Fixture other)
     {
         if (other.Tag is not Collider2D oc || oc == triggerCollider || oc.IsDestroyed) return true;
-        var t = triggerCollider;
-        if (t.attachedBody == null && oc.attachedBody == null) return true;
-        if (t.attachedBody != null && t.attachedBody == oc.attachedBody) return true;
-        if (!Layers.Collides(t.builtLayer, oc.builtLayer) || Ignored(t, oc)) return true;
-        if (pairs.TryGetValue(PairKey(t, oc), out var known) && known.IsTrigger)
+        Collider2D t, o;
+        if (reverseQuery)
+        {
+            // A moving solid collider looks for resting triggers (moving ones query for themselves).
+            if (!oc.IsTrigger || !Resting(oc)) return true;
+            t = oc;
+            o = triggerCollider;
+        }
+        else
+        {
+            t = triggerCollider;
+            o = oc;
+        }
+        if (t.attachedBody == null && o.attachedBody == null) return true;
+        if (t.attachedBody != null && t.attachedBody == o.attachedBody) return true;
+        if (!Layers.Collides(t.builtLayer, o.builtLayer) || Ignored(t, o)) return true;
+        if (pairs.TryGetValue(PairKey(t, o), out var known) && known.IsTrigger)
         {
             if (known.Stamp == stamp) return true;
-            // Neither side moved since the last pass: the overlap still holds.
-            if (known.Stamp == stamp - 1 && Resting(t) && Resting(oc))
+            if (known.Stamp == stamp - 1 && Resting(t) && Resting(o))
             {
                 known.Stamp = stamp;
                 return true;
             }
         }
         if (!FixturesOverlap(triggerFixture, triggerChild, triggerBox, other)) return true;
-        Touch(t, oc, trigger: true);
+        Touch(t, o, trigger: true);
         return true;
     }
 
-    private bool Resting(Collider2D c) => c.body != null && !c.body.Awake && c.movedStamp <= stamp - 1;
+    // Neither moved nor awake since the last pass: its overlaps still hold.
+    private bool Resting(Collider2D c) => c.body != null && c.body.Enabled && !c.body.Awake && c.movedStamp <= stamp - 1;
+
+    private bool StillResting(ContactPair pair) =>
+        pair.IsTrigger && pair.Stamp == stamp - 1 && pair.A.listIndex >= 0 && pair.B.listIndex >= 0 &&
+        !pair.A.IsDestroyed && !pair.B.IsDestroyed && Resting(pair.A) && Resting(pair.B);
 
     private static bool FixturesOverlap(Fixture f, int child, AABB box, Fixture other)
     {

@@ -287,4 +287,31 @@ public class ContactLifecycleTests
         Assert.Equal(1, log.Count("TriggerExit"));
         Assert.Equal("sword", scene.Physics.OverlapPoint(sword.Transform.Position)?.Name);
     }
+
+    [Fact]
+    public void A_moving_ball_enters_and_leaves_each_resting_trigger_on_its_way()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector2.Zero;
+        var coins = Enumerable.Range(0, 5).Select(i => scene.Spawn("coin" + i, new Vector2(2 + i * 2, 0), o =>
+        {
+            PhysicsScene.Circle(o, 0.3f, trigger: true);
+            o.AddComponent<ContactLog>();
+        })).ToList();
+        scene.Step(10);
+        var ball = scene.Spawn("ball", Vector2.Zero, o =>
+        {
+            PhysicsScene.Body(o).Velocity = new Vector2(5, 0);
+            PhysicsScene.Circle(o, 0.4f);
+        });
+        scene.Step(110); // 0.1 units a step: past the last coin at x = 10
+        foreach (var coin in coins)
+        {
+            var events = coin.GetComponent<ContactLog>()!.Events;
+            Assert.Equal("TriggerEnter ball", events[0]);
+            Assert.Equal("TriggerExit ball", events[^1]);
+            Assert.Equal(1, coin.GetComponent<ContactLog>()!.Count("TriggerEnter"));
+            Assert.InRange(events.Count, 3, 20);
+        }
+    }
 }
