@@ -474,6 +474,15 @@ public sealed partial class Physics2D : EngineModule
 
     private void PushTransforms(float dt, bool drive)
     {
+        // A kinematic body carrying a dynamic child (parenting carries it) is teleported, not driven:
+        // a drive velocity would push the child a second time through the contact.
+        for (int i = 0; drive && i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.BodyType != RigidbodyType2D.Dynamic || rb.Transform.WorldVersion == rb.seenVersion) continue;
+            for (var p = rb.Transform.Parent; p != null; p = p.Parent)
+                if (p.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Kinematic } carrier) carrier.carryStamp = stamp + 1;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -487,7 +496,7 @@ public sealed partial class Physics2D : EngineModule
             var bodyPos = body.Position.ToNumerics();
             float bodyRot = body.Rotation;
             if (Vector2.DistanceSquared(pos, bodyPos) < 1e-12f && MathF.Abs(rot - bodyRot) < 1e-7f) continue;
-            if (drive && rb.BodyType == RigidbodyType2D.Kinematic && rb.Simulated &&
+            if (drive && rb.BodyType == RigidbodyType2D.Kinematic && rb.Simulated && rb.carryStamp != stamp + 1 &&
                 Vector2.Distance(pos, bodyPos) <= KinematicDriveLimit)
             {
                 // Moved by a tween or code: reach the new pose through velocity so riders and contacts follow.

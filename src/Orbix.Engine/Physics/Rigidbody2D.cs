@@ -37,6 +37,7 @@ public sealed class Rigidbody2D : Component
     [NoClone] internal Vector2 drivePosition, savedVelocity;
     [NoClone] internal float driveRotation, savedAngularVelocity;
     [NoClone] internal float frozenX, frozenY;
+    [NoClone] internal long carryStamp;
 
     public Physics2D Physics => physics ?? Physics2D.Of(Engine);
 

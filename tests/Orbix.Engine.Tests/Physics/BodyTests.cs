@@ -287,4 +287,32 @@ public class BodyTests
         Assert.Equal(3f + 0.02f, rb.Position.Y, 3);
         Assert.Equal(new Vector2(2, 1), rb.Velocity);
     }
+
+    [Fact]
+    public void A_ball_parented_to_a_rising_kinematic_platform_stays_on_it()
+    {
+        var scene = new PhysicsScene(frameTime: 1f / 60f);
+        var platform = scene.Spawn("island", Vector2.Zero, o =>
+        {
+            PhysicsScene.Body(o, RigidbodyType2D.Kinematic);
+            PhysicsScene.Box(o, new Vector2(3, 0.2f));
+        });
+        var ball = scene.Spawn("ball", new Vector2(0, 0.6f), o =>
+        {
+            PhysicsScene.Body(o).Interpolation = RigidbodyInterpolation2D.Interpolate;
+            PhysicsScene.Circle(o, 0.5f);
+        });
+        scene.Step(30);
+        ball.Transform.SetParent(platform.Transform);
+        ball.GetComponent<Rigidbody2D>()!.Interpolation = RigidbodyInterpolation2D.None;
+        platform.AddComponent<Slide>().PerSecond = new Vector2(0.5f, 1.5f);
+        float worst = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Step();
+            worst = MathF.Max(worst, MathF.Abs(ball.Transform.LocalPosition.Y - 0.6f));
+        }
+        Assert.True(worst < 0.05f, $"ball left the platform by {worst}");
+        Assert.Equal(platform.Transform.Position.X, ball.Transform.Position.X, 1);
+    }
 }
