@@ -38,10 +38,12 @@ public sealed partial class Physics2D : EngineModule
     private int pendingJoints;
     private Vector2 gravity = new(0, -9.81f);
 
+    // Decided for the game's speeds (see docs/engine.md): Aether's time-of-impact pass allocates per body.
+    // Once per process, so a later choice through ContinuousPhysics stands.
+    static Physics2D() => Settings.ContinuousPhysics = false;
+
     public Physics2D()
     {
-        // Decided for the game's speeds (see docs/engine.md): Aether's time-of-impact pass allocates per body.
-        Settings.ContinuousPhysics = false;
         world = new World(gravity.ToAether());
         anchorBody = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
         world.ContactManager.ContactFilter = ShouldCollide;
@@ -81,7 +83,7 @@ public sealed partial class Physics2D : EngineModule
     /// <summary>When on, every query first pushes transforms moved since the last step to their bodies.</summary>
     public bool AutoSyncTransforms { get; set; }
 
-    /// <summary>Aether's continuous collision (a process-wide setting; off by default).</summary>
+    /// <summary>Aether's continuous collision: a process-wide setting, off from the first module on.</summary>
     public static bool ContinuousPhysics
     {
         get => Settings.ContinuousPhysics;
@@ -93,9 +95,6 @@ public sealed partial class Physics2D : EngineModule
 
     public int BodyCount => bodies.Count;
     public int ColliderCount => colliders.Count;
-
-    /// <summary>The Aether world, for benchmarks and diagnostics; game code stays on this module's API.</summary>
-    internal World World => world;
 
     // ---------------------------------------------------------------- the frame
 
