@@ -6,11 +6,7 @@ namespace Orbix.Game.Foundation;
 /// <summary>JSON reading and writing of the catalogue and save records: public fields by name, in declaration order.</summary>
 internal static class ConfigJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-    };
+    public static readonly JsonSerializerOptions Options = FoundationJsonContext.Default.Options;
 
     /// <summary>Parses a catalogue text; a text that does not parse gives a fresh (empty) record and a log line.</summary>
     public static T ParseOrEmpty<T>(string? text, string what) where T : class, new()
