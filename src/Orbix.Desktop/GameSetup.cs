@@ -1,4 +1,5 @@
 using Orbix.Engine;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Desktop;
 
@@ -8,6 +9,7 @@ public static class GameSetup
     public static GameEngine CreateEngine()
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        GameController.Install(engine);
         return engine;
     }
 }
