@@ -150,6 +150,8 @@ public sealed class AdSimulation : EngineModule, IAdMediation, IInputOverlay
 
     protected internal override void ProcessInput()
     {
+        // The gate saw nothing held at the start of the frame: the closing touch or key is up.
+        if (releasePending && !OverlayInputGate.IsInputHeld(Engine)) releasePending = false;
         float dt = Engine.Time.UnscaledDeltaTime;
         if (initStarted && !IsInitialized)
         {

@@ -76,6 +76,8 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
 
     protected internal override void ProcessInput()
     {
+        // The gate saw nothing held at the start of the frame: the closing touch or key is up.
+        if (releasePending && !OverlayInputGate.IsInputHeld(Engine)) releasePending = false;
         float dt = Engine.Time.UnscaledDeltaTime;
         SimulatedAppOpenAd? toShow;
         lock (gate)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Orbix.Engine.Platform;
@@ -37,7 +36,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
     {
         lock (gate)
         {
-            foreach (var kv in values) defaults[kv.Key] = ToText(kv.Value);
+            foreach (var kv in values) defaults[kv.Key] = RemoteConfigValue.FromObject(kv.Value, RemoteConfigSource.Default).StringValue;
         }
         return Task.CompletedTask;
     }
@@ -148,15 +147,6 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
         }
         return values;
     }
-
-    private static string ToText(object? value) => value switch
-    {
-        null => "",
-        bool b => b ? "true" : "false",
-        string s => s,
-        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value.ToString() ?? "",
-    };
 
     public void Dispose() => http.Dispose();
 }

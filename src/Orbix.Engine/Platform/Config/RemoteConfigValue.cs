@@ -28,5 +28,15 @@ public readonly struct RemoteConfigValue(string text, RemoteConfigSource source)
     /// <summary>"1", "true", "t", "yes", "y", "on" (any case) are true; everything else is false.</summary>
     public bool BooleanValue => StringValue.Trim().ToLowerInvariant() is "1" or "true" or "t" or "yes" or "y" or "on";
 
+    /// <summary>A value from a boxed default: booleans as "true"/"false", numbers in the invariant culture.</summary>
+    public static RemoteConfigValue FromObject(object? value, RemoteConfigSource source) => new(value switch
+    {
+        null => "",
+        bool b => b ? "true" : "false",
+        string s => s,
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    }, source);
+
     public override string ToString() => StringValue;
 }

@@ -13,6 +13,10 @@ internal sealed class OverlayCloseButton
 {
     private bool armed;
 
+    // The gate clears the input state every frame the overlay holds it, so the engine's pressed and released
+    // flags cannot be trusted here: edges are kept from the raw states instead.
+    private bool pointerWas = true, escapeWas = true;
+
     /// <summary>Button rectangle in content pixels for a screen of this size (top-right corner).</summary>
     public static RectF Layout(Vector2 screen)
     {
@@ -21,15 +25,24 @@ internal sealed class OverlayCloseButton
         return new RectF(screen.X - margin - size, margin, size, size);
     }
 
-    public void Reset() => armed = false;
+    /// <summary>A new overlay: a touch or key already held when it opened does not count as a press.</summary>
+    public void Reset()
+    {
+        armed = false;
+        pointerWas = escapeWas = true;
+    }
 
     /// <summary>True when this frame's input closes the overlay.</summary>
     public bool Clicked(InputState input, Vector2 screen)
     {
-        if (input.WasPressed(Key.Escape)) return true;
+        bool escape = input.IsDown(Key.Escape), pointer = input.PointerDown;
+        bool escapePressed = escape && !escapeWas, pressed = pointer && !pointerWas, released = !pointer && pointerWas;
+        escapeWas = escape;
+        pointerWas = pointer;
+        if (escapePressed) return true;
         var rect = Layout(screen);
-        if (input.PointerPressed) armed = rect.Contains(input.PointerPosition);
-        if (input.PointerReleased)
+        if (pressed) armed = rect.Contains(input.PointerPosition);
+        if (released)
         {
             bool hit = armed && rect.Contains(input.PointerPosition);
             armed = false;
