@@ -12,7 +12,8 @@ public sealed class FakeAppOpenAds : IAppOpenAds
 {
     private readonly ConcurrentQueue<string> loadRequests = new();
     private readonly ConcurrentQueue<(string Id, Action<AppOpenLoadResult> Done)> held = new();
-    private int outstanding;
+    private readonly ConcurrentQueue<Action> callbacks = new();
+    private int outstanding, draining;
 
     public ConcurrentDictionary<string, AppOpenOutcome> Outcomes { get; } = new();
     public AppOpenOutcome DefaultOutcome { get; set; } = AppOpenOutcome.Fill;
@@ -73,10 +74,22 @@ public sealed class FakeAppOpenAds : IAppOpenAds
             return;
         }
         Interlocked.Increment(ref outstanding);
-        ThreadPool.QueueUserWorkItem(_ =>
+        callbacks.Enqueue(action);
+        if (Interlocked.CompareExchange(ref draining, 1, 0) == 0) ThreadPool.QueueUserWorkItem(_ => Drain());
+    }
+
+    // One callback at a time, in order, like the SDK's own callback thread.
+    private void Drain()
+    {
+        while (true)
         {
-            try { action(); }
-            finally { Interlocked.Decrement(ref outstanding); }
-        });
+            while (callbacks.TryDequeue(out var a))
+            {
+                try { a(); }
+                finally { Interlocked.Decrement(ref outstanding); }
+            }
+            Volatile.Write(ref draining, 0);
+            if (callbacks.IsEmpty || Interlocked.CompareExchange(ref draining, 1, 0) != 0) return;
+        }
     }
 }

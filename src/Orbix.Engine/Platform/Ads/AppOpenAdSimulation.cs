@@ -14,8 +14,8 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
 {
     private readonly object gate = new();
     private readonly List<PendingLoad> loads = new();
-    private readonly List<Action> initCallbacks = new();
     private readonly OverlayCloseButton closeButton = new();
+    private readonly SerialWorker worker = new("app-open ads");
     private SimulatedAppOpenAd? requested;
     private SimulatedAppOpenAd? showing;
     private bool releasePending;
@@ -115,12 +115,7 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
         OnWorker(() => callback(result));
     }
 
-    internal static void OnWorker(Action action) =>
-        ThreadPool.QueueUserWorkItem(static a =>
-        {
-            try { a(); }
-            catch (Exception e) { Log.Error($"app-open ads: a callback threw: {e}"); }
-        }, action, preferLocal: false);
+    internal void OnWorker(Action action) => worker.Post(action);
 
     // ---------------------------------------------------------------- drawing
 

@@ -27,23 +27,23 @@ public sealed class SimulatedAppOpenAd : IAppOpenAd
     {
         if (Interlocked.Exchange(ref used, 1) == 1)
         {
-            AppOpenAdSimulation.OnWorker(() => ShowFailed?.Invoke("The ad was already shown"));
+            owner.OnWorker(() => ShowFailed?.Invoke("The ad was already shown"));
             return;
         }
         if (FailsToShow)
         {
-            AppOpenAdSimulation.OnWorker(() => ShowFailed?.Invoke("Simulated show failure"));
+            owner.OnWorker(() => ShowFailed?.Invoke("Simulated show failure"));
             return;
         }
         owner.RequestShow(this);
     }
 
-    internal void RaiseShown() => AppOpenAdSimulation.OnWorker(() =>
+    internal void RaiseShown() => owner.OnWorker(() =>
     {
         Shown?.Invoke();
         ImpressionRecorded?.Invoke();
         Paid?.Invoke(new AdValue("USD", 1500));
     });
 
-    internal void RaiseDismissed() => AppOpenAdSimulation.OnWorker(() => Dismissed?.Invoke());
+    internal void RaiseDismissed() => owner.OnWorker(() => Dismissed?.Invoke());
 }
