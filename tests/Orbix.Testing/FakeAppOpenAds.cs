@@ -13,7 +13,11 @@ public sealed class FakeAppOpenAds : IAppOpenAds
     private readonly ConcurrentQueue<string> loadRequests = new();
     private readonly ConcurrentQueue<(string Id, Action<AppOpenLoadResult> Done)> held = new();
     private readonly ConcurrentQueue<Action> callbacks = new();
+    private readonly ConcurrentQueue<Exception> errors = new();
     private int outstanding, draining;
+
+    /// <summary>Exceptions thrown by callbacks (the game's handlers) on the worker thread.</summary>
+    public IReadOnlyList<Exception> CallbackErrors => errors.ToArray();
 
     public ConcurrentDictionary<string, AppOpenOutcome> Outcomes { get; } = new();
     public AppOpenOutcome DefaultOutcome { get; set; } = AppOpenOutcome.Fill;
@@ -86,6 +90,7 @@ public sealed class FakeAppOpenAds : IAppOpenAds
             while (callbacks.TryDequeue(out var a))
             {
                 try { a(); }
+                catch (Exception e) { errors.Enqueue(e); } // an escaped exception would end the test run
                 finally { Interlocked.Decrement(ref outstanding); }
             }
             Volatile.Write(ref draining, 0);

@@ -1,3 +1,6 @@
+// Blocking waits on purpose: a headless frame installs the engine's main-thread context on the test
+// thread, so an awaited continuation could be posted to a queue nobody drains.
+#pragma warning disable xUnit1031
 using Orbix.Engine.Platform;
 
 namespace Orbix.Engine.Tests.Platform;
