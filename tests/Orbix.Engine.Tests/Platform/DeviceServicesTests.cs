@@ -38,10 +38,11 @@ public class DeviceServicesTests
         var check = new AppServicesSimulation(new AppServicesOptions { Status = status });
         int main = Environment.CurrentManagedThreadId;
         var seen = check.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => (t.Result, Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously)
+            .ContinueWith(t => (t.Result, Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread), TaskScheduler.Default)
             .Result;
         Assert.Equal(status, seen.Result);
         Assert.NotEqual(main, seen.Item2);
+        Assert.True(seen.Item3);
     }
 
     [Theory]
