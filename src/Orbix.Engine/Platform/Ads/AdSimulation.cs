@@ -226,8 +226,9 @@ public sealed class AdSimulation : EngineModule, IAdMediation, IInputOverlay
 
     // ---------------------------------------------------------------- drawing
 
-    private static readonly Color Shade = Color.FromHex("#0B1320").WithAlpha(0.96f);
-    private static readonly Color Panel = Color.FromHex("#1D2B40");
+    private static readonly Color Shade = Color.FromHex("#0B1320");
+    private static readonly Color SkyTop = Color.FromHex("#3B7FC4");
+    private static readonly Color SkyLow = Color.FromHex("#A8DCF5");
     private static readonly Color Accent = Color.FromHex("#FFB23F");
     private static readonly Color Soft = Color.FromHex("#9FB3C8");
     private static readonly Color BannerBack = Color.FromHex("#F4F6FA");
@@ -264,14 +265,25 @@ public sealed class AdSimulation : EngineModule, IAdMediation, IInputOverlay
         float u = screen.Y / 1080f, cx = screen.X * 0.5f;
         r.FillRect(new RectF(0, 0, screen.X, screen.Y), Shade);
 
-        CenterText(r, "Rewarded video", cx, 150 * u, 84 * u, Color.White, FontStyle.Bold);
-        if (placement.Length > 0) CenterText(r, placement, cx, 250 * u, 32 * u, Soft, FontStyle.Regular);
+        CenterText(r, "Rewarded video", cx, 110 * u, 84 * u, Color.White, FontStyle.Bold);
+        if (placement.Length > 0) CenterText(r, placement, cx, 210 * u, 32 * u, Soft, FontStyle.Regular);
 
-        // The "video": a panel with a play mark and the countdown.
-        var panel = new RectF(cx - 520 * u, 320 * u, 1040 * u, 440 * u);
-        r.FillRect(panel, Panel);
-        var c = new Vector2(cx, panel.Y + 180 * u);
-        r.FillCircle(c, 120 * u, Color.FromHex("#2C3E5A"));
+        // The "video": a little sky-and-hills picture with the countdown over it.
+        var panel = new RectF(cx - 520 * u, 280 * u, 1040 * u, 480 * u);
+        r.PushClip(panel);
+        const int bands = 40;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = i / (bands - 1f);
+            r.FillRect(new RectF(panel.X, panel.Y + panel.Height * i / bands, panel.Width, panel.Height / bands + 1), Color.Lerp(SkyTop, SkyLow, t));
+        }
+        r.FillCircle(new Vector2(panel.X + 820 * u, panel.Y + 110 * u), 56 * u, Color.FromHex("#FFE08A"));
+        r.FillCircle(new Vector2(panel.X + 220 * u, panel.YMax + 260 * u), 420 * u, Color.FromHex("#4E9A3E"));
+        r.FillCircle(new Vector2(panel.X + 860 * u, panel.YMax + 300 * u), 440 * u, Color.FromHex("#3D7F31"));
+        r.PopClip();
+
+        var c = panel.Center;
+        r.FillCircle(c, 120 * u, Color.FromHex("#0B1320").WithAlpha(0.6f));
         float left = SecondsLeft;
         if (left > 0)
         {
@@ -281,22 +293,25 @@ public sealed class AdSimulation : EngineModule, IAdMediation, IInputOverlay
                 shownSecond = second;
                 countdownText = second.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-            CenterText(r, countdownText, cx, c.Y - 60 * u, 120 * u, Color.White, FontStyle.Bold);
-            CenterText(r, "The reward comes when the video ends", cx, panel.Y + 340 * u, 36 * u, Soft, FontStyle.Regular);
+            var size = r.MeasureText(countdownText, 120 * u);
+            r.DrawText(countdownText, c - size * 0.5f, 120 * u, Color.White);
         }
         else
         {
             float s = 56 * u;
             r.FillTriangle(c + new Vector2(-s * 0.6f, -s), c + new Vector2(s, 0), c + new Vector2(-s * 0.6f, s), Accent);
-            CenterText(r, "Reward earned! Close the video to collect it", cx, panel.Y + 340 * u, 36 * u, Accent, FontStyle.Bold);
         }
 
-        // Progress bar under the panel.
-        float t = Options.VideoSeconds > 0 ? Math.Clamp(elapsed / Options.VideoSeconds, 0, 1) : 1;
-        var bar = new RectF(panel.X, panel.YMax + 40 * u, panel.Width, 18 * u);
+        float progress = Options.VideoSeconds > 0 ? Math.Clamp(elapsed / Options.VideoSeconds, 0, 1) : 1;
+        var bar = new RectF(panel.X, panel.YMax + 36 * u, panel.Width, 16 * u);
         r.FillRect(bar, Color.FromHex("#2C3E5A"));
-        r.FillRect(new RectF(bar.X, bar.Y, bar.Width * t, bar.Height), Accent);
-        if (left > 0) CenterText(r, "Closing now gives no reward", cx, bar.YMax + 40 * u, 30 * u, Soft, FontStyle.Regular);
+        r.FillRect(new RectF(bar.X, bar.Y, bar.Width * progress, bar.Height), Accent);
+        if (left > 0)
+        {
+            CenterText(r, "The reward comes when the video ends", cx, bar.YMax + 44 * u, 38 * u, Color.White, FontStyle.Regular);
+            CenterText(r, "Closing now gives no reward", cx, bar.YMax + 104 * u, 30 * u, Soft, FontStyle.Regular);
+        }
+        else CenterText(r, "Reward earned! Close the video to collect it", cx, bar.YMax + 44 * u, 38 * u, Accent, FontStyle.Bold);
 
         closeButton.Draw(r, screen, left <= 0, Engine.Input.PointerPosition);
     }

@@ -126,7 +126,9 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
         float u = screen.Y / 1080f, cx = screen.X * 0.5f;
         r.FillRect(new RectF(0, 0, screen.X, screen.Y), Color.FromHex("#12324A"));
         r.FillCircle(new Vector2(cx, 470 * u), 170 * u, Color.FromHex("#1E4D6E"));
-        r.FillCircle(new Vector2(cx, 470 * u), 110 * u, Color.FromHex("#FF8A3D"));
+        r.FillCircle(new Vector2(cx, 470 * u), 114 * u, Color.FromHex("#1B2A41"));
+        r.FillCircle(new Vector2(cx, 470 * u), 108 * u, Color.FromHex("#FF8A3D"));
+        r.FillCircle(new Vector2(cx + 44 * u, 430 * u), 22 * u, Color.White);
         Center(r, "App-open ad", cx, 150 * u, 84 * u, Color.White, FontStyle.Bold);
         Center(r, "Welcome back!", cx, 700 * u, 48 * u, Color.White, FontStyle.Bold);
         Center(r, subtitle, cx, 780 * u, 30 * u, Color.FromHex("#9FB3C8"), FontStyle.Regular);
