@@ -56,7 +56,10 @@ public sealed class LocalNotificationSimulation : ILocalNotifications
         {
             if (!scheduled.TryGetValue(id, out var s)) return NotificationStatus.Unknown;
             if (s.Notification.RepeatInterval is { Ticks: > 0 }) return NotificationStatus.Scheduled;
-            var fireUtc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(s.Notification.FireTime, DateTimeKind.Unspecified), clock.LocalZone);
+            var local = DateTime.SpecifyKind(s.Notification.FireTime, DateTimeKind.Unspecified);
+            // A time inside a daylight-saving gap does not exist; it fires when the clocks have jumped.
+            while (clock.LocalZone.IsInvalidTime(local)) local = local.AddMinutes(30);
+            var fireUtc = TimeZoneInfo.ConvertTimeToUtc(local, clock.LocalZone);
             return fireUtc <= clock.UtcNow ? NotificationStatus.Delivered : NotificationStatus.Scheduled;
         }
     }
