@@ -70,9 +70,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
                 Log.Info($"remote config: fetched {values.Count} values from {Describe(source)}");
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException
-                                          or TaskCanceledException or JsonException or FormatException or ArgumentException
-                                          or NotSupportedException)
+            catch (Exception e) // a fetch never faults: the caller only learns that it failed
             {
                 Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}");
                 return false;
