@@ -16,7 +16,8 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
     private readonly List<PendingLoad> loads = new();
     private readonly OverlayCloseButton closeButton = new();
     private readonly SerialWorker worker = new("app-open ads");
-    private SimulatedAppOpenAd? requested;
+    private readonly List<SimulatedAppOpenAd> requested = new();
+    private readonly List<SimulatedAppOpenAd> toShow = new();
     private SimulatedAppOpenAd? showing;
     private bool releasePending;
     private string subtitle = "";
@@ -61,7 +62,7 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
 
     internal void RequestShow(SimulatedAppOpenAd ad)
     {
-        lock (gate) requested = ad;
+        lock (gate) requested.Add(ad);
     }
 
     public void HandleInput(InputState input)
@@ -79,30 +80,34 @@ public sealed class AppOpenAdSimulation : EngineModule, IAppOpenAds, IInputOverl
         // The gate saw nothing held at the start of the frame: the closing touch or key is up.
         if (releasePending && !OverlayInputGate.IsInputHeld(Engine)) releasePending = false;
         float dt = Engine.Time.UnscaledDeltaTime;
-        SimulatedAppOpenAd? toShow;
         lock (gate)
         {
-            for (int i = loads.Count - 1; i >= 0; i--)
+            // Due loads complete in request order; the rest keep theirs.
+            int kept = 0;
+            for (int i = 0; i < loads.Count; i++)
             {
                 var l = loads[i];
                 l.Remaining -= dt;
-                if (l.Remaining > 0) continue;
-                loads.RemoveAt(i);
-                Complete(l);
+                if (l.Remaining > 0) loads[kept++] = l;
+                else Complete(l);
             }
-            toShow = requested;
-            requested = null;
+            loads.RemoveRange(kept, loads.Count - kept);
+            toShow.AddRange(requested);
+            requested.Clear();
         }
-        if (toShow == null) return;
-        if (showing != null)
+        foreach (var ad in toShow)
         {
-            toShow.RaiseDismissed();
-            return;
+            if (showing != null)
+            {
+                ad.RaiseShowFailed("Another app-open ad is showing");
+                continue;
+            }
+            showing = ad;
+            subtitle = "Ad unit " + ad.AdUnitId;
+            closeButton.Reset();
+            ad.RaiseShown();
         }
-        showing = toShow;
-        subtitle = "Ad unit " + toShow.AdUnitId;
-        closeButton.Reset();
-        toShow.RaiseShown();
+        toShow.Clear();
     }
 
     private void Complete(PendingLoad l)

@@ -27,12 +27,12 @@ public sealed class SimulatedAppOpenAd : IAppOpenAd
     {
         if (Interlocked.Exchange(ref used, 1) == 1)
         {
-            owner.OnWorker(() => ShowFailed?.Invoke("The ad was already shown"));
+            RaiseShowFailed("The ad was already shown");
             return;
         }
         if (FailsToShow)
         {
-            owner.OnWorker(() => ShowFailed?.Invoke("Simulated show failure"));
+            RaiseShowFailed("Simulated show failure");
             return;
         }
         owner.RequestShow(this);
@@ -44,6 +44,8 @@ public sealed class SimulatedAppOpenAd : IAppOpenAd
         ImpressionRecorded?.Invoke();
         Paid?.Invoke(new AdValue("USD", 1500));
     });
+
+    internal void RaiseShowFailed(string error) => owner.OnWorker(() => ShowFailed?.Invoke(error));
 
     internal void RaiseDismissed() => owner.OnWorker(() => Dismissed?.Invoke());
 }
