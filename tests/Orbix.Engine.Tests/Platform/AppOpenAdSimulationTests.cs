@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Orbix.Engine.Platform;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Platform;
 

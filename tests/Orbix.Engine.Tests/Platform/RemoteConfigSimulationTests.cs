@@ -2,6 +2,7 @@
 // thread, so an awaited continuation could be posted to a queue nobody drains.
 #pragma warning disable xUnit1031
 using Orbix.Engine.Platform;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Platform;
 

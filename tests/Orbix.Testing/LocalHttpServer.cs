@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Orbix.Engine.Tests.Platform;
+namespace Orbix.Testing;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 at a free port, answering every request with the handler's reply.</summary>
 public sealed class LocalHttpServer : IDisposable

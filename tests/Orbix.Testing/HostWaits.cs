@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Orbix.Engine;
 
-namespace Orbix.Engine.Tests.Platform;
+namespace Orbix.Testing;
 
 /// <summary>Steps a headless host while real work (a worker, a socket) finishes.</summary>
 public static class HostWaits
