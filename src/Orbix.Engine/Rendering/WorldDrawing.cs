@@ -15,7 +15,6 @@ public sealed class WorldDrawing : EngineModule
     private readonly List<Entry> roots = new();
     private readonly List<SpriteMask> masks = new();
     private readonly WorldView view = new();
-    private readonly EntryComparer comparer = new();
     private long frameStamp;
 
     public override int Order => ModuleOrder.World;
@@ -68,15 +67,13 @@ public sealed class WorldDrawing : EngineModule
         }
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    // A cached delegate over a span: List.Sort with a comparer object allocates a wrapper every call.
+    private static readonly Comparison<Entry> CompareEntries = static (a, b) =>
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
 
     protected internal override void Draw(IRenderer renderer)
     {
@@ -139,7 +136,7 @@ public sealed class WorldDrawing : EngineModule
 
     private void DrawList(List<Entry> list)
     {
-        list.Sort(comparer);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(CompareEntries);
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
