@@ -7,14 +7,22 @@ using Orbix.Engine.Rendering;
 
 int frames = 0;
 string? shot = null;
+string scene = "smoke";
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
     else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
+    else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
 }
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
+if (scene == "drawing")
+{
+    // the look check of the world drawing components
+    DrawingScene.Install(engine);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix drawing check" }).Run();
+}
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
 {

@@ -18,7 +18,7 @@ public static class SampleSkeleton
         { "name": "body", "parent": "root", "y": 0.5 },
         { "name": "eye-l", "parent": "body", "x": 0.12, "y": 0.12 },
         { "name": "eye-r", "parent": "body", "x": 0.3, "y": 0.12 },
-        { "name": "arm", "parent": "body", "x": -0.35, "y": -0.05, "rotation": 30 },
+        { "name": "arm", "parent": "body", "x": -0.3, "y": -0.1, "rotation": 200 },
         { "name": "kiem_lung", "parent": "arm", "x": 0.25 }
       ],
       "slots": [
