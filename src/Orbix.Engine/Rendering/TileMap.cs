@@ -12,7 +12,8 @@ public sealed class TileMap : WorldDrawable, IColorable
     [ContentField] public Vector2 CellSize = Vector2.One;
     [ContentField] public Color Color = Color.White;
 
-    [NoClone] private Dictionary<long, Sprite>? cells;
+    // cloned with the map (level templates are filled once and cloned), as a copy of its own
+    private Dictionary<long, Sprite>? cells;
 
     private Dictionary<long, Sprite> Cells => cells ??= new Dictionary<long, Sprite>();
 
@@ -25,6 +26,11 @@ public sealed class TileMap : WorldDrawable, IColorable
     }
 
     public int CellCount => cells?.Count ?? 0;
+
+    protected internal override void OnCloned()
+    {
+        if (cells != null) cells = new Dictionary<long, Sprite>(cells);
+    }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 

@@ -133,12 +133,9 @@ public sealed class Skeleton
             if (a == null || a.Resolve(assets) is not { } sprite) continue;
             var (x0, y0, x1, y1) = SkeletonDrawer.Quad(a, sprite);
             var m = SkeletonDrawer.AttachmentMatrix(a) * slot.Bone.World;
-            foreach (var p in new[] { new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1) })
-            {
-                var w = Vector2.Transform(p, m);
-                min = Vector2.Min(min, w);
-                max = Vector2.Max(max, w);
-            }
+            var r = Rendering.SpriteDrawing.PixelBounds(x0, y0, x1, y1, m);
+            min = Vector2.Min(min, r.Min);
+            max = Vector2.Max(max, r.Max);
         }
         return min.X > max.X ? default : RectF.FromMinMax(min, max);
     }

@@ -90,7 +90,7 @@ internal abstract class TweenCore
             if (duration <= 0f)
             {
                 Render(loops < 0 ? 0 : FiniteLoops - 1, 0f, true);
-                Finish();
+                if (active) Finish();
                 return;
             }
             pos += dt;
@@ -101,11 +101,12 @@ internal abstract class TweenCore
                 {
                     pos = duration;
                     Render(loop, pos, true);
-                    Finish();
+                    if (active) Finish();
                     return;
                 }
                 // close the lap exactly before starting the next one
                 Render(loop, duration, true);
+                if (!active) return;
                 pos -= duration;
                 loop++;
                 onStepComplete?.Invoke();
@@ -125,7 +126,7 @@ internal abstract class TweenCore
                     Render(0, 0f, false);
                     playing = false;
                     complete = false;
-                    onRewind?.Invoke();
+                    if (active) onRewind?.Invoke();
                     return;
                 }
                 Render(loop, 0f, false);

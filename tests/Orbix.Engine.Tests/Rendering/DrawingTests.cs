@@ -120,6 +120,18 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_cloned_tile_map_keeps_its_cells_as_its_own()
+    {
+        var template = new SceneObject("level");
+        var map = template.AddComponent<TileMap>();
+        map.SetCell(0, 0, host.Engine.Assets.Get<Sprite>("a"));
+        var copy = host.Engine.Clone(template).GetComponent<TileMap>()!;
+        copy.SetCell(1, 0, host.Engine.Assets.Get<Sprite>("b"));
+        Assert.Equal(2, copy.CellCount);
+        Assert.Equal(1, map.CellCount);
+    }
+
+    [Fact]
     public void Particles_play_stop_and_advance()
     {
         var ps = host.Engine.CreateObject("fx").AddComponent<ParticleSystem>();
