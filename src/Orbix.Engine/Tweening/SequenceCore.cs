@@ -51,7 +51,7 @@ internal sealed class SequenceCore : TweenCore
         // A restarting lap: put the children back to their starts, last first.
         if (lastPos >= 0 && p < lastPos && forward && loopType == LoopType.Restart)
         {
-            for (int i = children.Count - 1; i >= 0; i--) children[i].GotoFull(0);
+            for (int i = children.Count - 1; i >= 0; i--) children[i].GotoFull(0, fire: false);
             lastPos = -1f;
         }
         bool ascending = p >= lastPos;

@@ -160,7 +160,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>Inside a sequence: render at a full position (delay and laps included) and fire crossings.</summary>
-    internal void GotoFull(float full)
+    internal void GotoFull(float full, bool fire = true)
     {
         float end = FullDuration;
         full = Math.Clamp(full, 0f, end);
@@ -179,8 +179,8 @@ internal abstract class TweenCore
             loop = lap;
             pos = p;
         }
-        if (lastFull < end && full >= end) { complete = true; onComplete?.Invoke(); }
-        else if (lastFull > 0 && full <= 0) { complete = false; onRewind?.Invoke(); }
+        if (lastFull < end && full >= end) { complete = true; if (fire) onComplete?.Invoke(); }
+        else if (lastFull > 0 && full <= 0) { complete = false; if (fire) onRewind?.Invoke(); }
         lastFull = full;
     }
 

@@ -272,4 +272,55 @@ public class TweenTests
         host.Step(2);
         Assert.Equal(49, host.Engine.GetModule<TweenModule>()!.ActiveCount);
     }
+
+    [Fact]
+    public void A_stale_handle_cannot_touch_the_pooled_tween_that_reuses_its_object()
+    {
+        var first = T.LocalMoveXTo(1, 0.1f);
+        host.Step(5); // completed and recycled
+        Assert.False(first.IsActive);
+        var second = T.LocalMoveYTo(5, 1f).SetEase(Ease.Linear);
+        first.Kill();
+        first.SetDelay(10);
+        host.Step(10);
+        Assert.True(second.IsActive);
+        Assert.Equal(2.5f, T.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_tween_killed_by_its_own_update_sends_no_completion()
+    {
+        int completes = 0;
+        Tween tw = default;
+        tw = T.LocalMoveXTo(1, 0.05f).OnUpdate(() => tw.Kill()).OnComplete(() => completes++);
+        host.Step(3);
+        Assert.Equal(0, completes);
+        Assert.False(tw.IsActive);
+    }
+
+    [Fact]
+    public void A_restarting_sequence_runs_its_children_again_each_lap()
+    {
+        int laps = 0;
+        var s = Tweens.Sequence()
+            .Append(T.LocalMoveXTo(2, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => laps++)
+            .SetLoops(3);
+        host.Step(15); // 0.75 s: half way through lap 2
+        Assert.Equal(1, laps);
+        Assert.Equal(1f, T.LocalPosition.X, 3);
+        host.Step(30);
+        Assert.Equal(3, laps);
+        Assert.Equal(2f, T.LocalPosition.X, 3);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
+    public void Full_turns_rotation_goes_from_the_raw_angle()
+    {
+        T.LocalRotation = 30;
+        T.LocalRotateTo(30 + 720, 1f, RotateMode.FullTurns).SetEase(Ease.Linear);
+        host.Step(10);
+        Assert.Equal(30f + 360f, T.LocalRotation, 2);
+    }
 }
