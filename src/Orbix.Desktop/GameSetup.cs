@@ -1,4 +1,7 @@
 using Orbix.Engine;
+using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
+using Orbix.Engine.Tweening;
 
 namespace Orbix.Desktop;
 
@@ -8,6 +11,9 @@ public static class GameSetup
     public static GameEngine CreateEngine()
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        TweenModule.Of(engine);
+        SkeletonModule.Of(engine);
+        WorldDrawing.Of(engine);
         return engine;
     }
 }

@@ -18,6 +18,12 @@ for (int i = 0; i < args.Length; i++)
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
+if (scene == "drawing")
+{
+    // the look check of the world drawing components
+    DrawingScene.Install(engine);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix drawing check" }).Run();
+}
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
 {

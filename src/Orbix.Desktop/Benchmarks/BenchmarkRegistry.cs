@@ -7,6 +7,7 @@ public static class BenchmarkRegistry
     {
         ["engine"] = EngineBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
+        ["tweens"] = TweenBenchmark.Run,
     };
 
     public static int Run(string name)
