@@ -13,7 +13,7 @@ namespace Orbix.Engine.Content;
 public sealed class DocumentBuilder
 {
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
-        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "set" };
+        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "set", "key" };
 
     private readonly ComponentTypes types;
     private readonly IContentResolver resolver;
@@ -126,6 +126,11 @@ public sealed class DocumentBuilder
             else foreach (var c in comps.Items) AddComponent(o, c);
         }
         if (templateName != null && v["set"] is { } overrides) ApplyOverrides(o, overrides);
+        if (v["key"] is { } key)
+        {
+            if (templateName == null) Error(key.Line, "\"key\" needs a \"template\"");
+            else ApplyKey(o, key);
+        }
         if (v["children"] is { } children)
         {
             if (children.Kind != DocKind.Array) Error(children.Line, "\"children\" must be a list");
@@ -240,6 +245,34 @@ public sealed class DocumentBuilder
             var single = DocValue.Object(new() { new(field, v) }, v.Line);
             SetFields(target, comp, single, skipType: false);
         }
+    }
+
+    // "key": sets every key-name field of the instance's components (its keyed links).
+    private void ApplyKey(SceneObject instance, DocValue key)
+    {
+        if (key.Kind != DocKind.String || key.Text!.Length == 0)
+        {
+            Error(key.Line, "\"key\" must be a key name");
+            return;
+        }
+        int set = 0;
+        void Walk(SceneObject o)
+        {
+            for (int i = 0; i < o.ComponentCount; i++)
+            {
+                var c = o.GetComponentAt(i);
+                foreach (var m in ContentMember.Of(c.GetType()).Values)
+                {
+                    if (m.NameKind?.Kind != ContentNameKind.Key || m.Type != typeof(string)) continue;
+                    m.SetValue(c, key.Text);
+                    set++;
+                }
+            }
+            foreach (var child in o.Transform) Walk(child.SceneObject);
+        }
+        Walk(instance);
+        if (set == 0) Error(key.Line, $"{instance.Name} has no key field to link by \"{key.Text}\"");
+        else KeyUses.Add((key.Text, file, key.Line));
     }
 
     // ---------------------------------------------------------------- values
