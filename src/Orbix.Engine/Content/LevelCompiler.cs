@@ -169,6 +169,13 @@ public static partial class LevelCompiler
         return Obj(1, ("name", DocValue.String(name)), ("children", DocValue.Array(new() { ground, objects })));
     }
 
+    /// <summary>Keyed links pair objects: a key name that only one object of the level uses links nothing.</summary>
+    public static void CheckKeys(DocumentBuilder built, List<ContentException> errors)
+    {
+        foreach (var g in built.KeyUses.GroupBy(k => (k.File, k.Key)).Where(g => g.Count() < 2))
+            errors.Add(new ContentException(g.Key.File, g.First().Line, $"key \"{g.Key.Key}\" links nothing: only one object uses it"));
+    }
+
     /// <summary>
     /// Greedy merge of same-kind cells: horizontal runs per row, and (when <paramref name="vertical"/>) a run
     /// grows upward while the row above has a run with the same span.
