@@ -1,13 +1,21 @@
 using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
+using Orbix.Engine.Storage;
 
 namespace Orbix.Desktop;
 
 /// <summary>Wires the engine with the game's modules and content.</summary>
 public static class GameSetup
 {
-    public static GameEngine CreateEngine()
+    public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences)
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        engine.AddModule(new StorageModule(settings, preferences));
+        engine.AddModule(new AudioModule()); // silent until the window opens the sound card
+        var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
+            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        engine.AddModule(new ContentModule(loader));
         return engine;
     }
 }

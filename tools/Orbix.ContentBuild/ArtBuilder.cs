@@ -97,7 +97,7 @@ public static class ArtBuilder
     {
         if (b.ColorType == SKColorType.Rgba8888) return b;
         var c = new SKBitmap(new SKImageInfo(b.Width, b.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(c)) canvas.DrawBitmap(b, 0, 0);
+        using (var canvas = new SKCanvas(c)) Blit(canvas, b, 0, 0);
         b.Dispose();
         return c;
     }
@@ -119,7 +119,7 @@ public static class ArtBuilder
         foreach (var big in images.Except(small).OrderBy(i => i.Name, StringComparer.Ordinal))
         {
             var page = new SKBitmap(new SKImageInfo(big.Bitmap.Width, big.Bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(page)) { c.Clear(SKColors.Transparent); c.DrawBitmap(big.Bitmap, 0, 0); }
+            using (var c = new SKCanvas(page)) { c.Clear(SKColors.Transparent); Blit(c, big.Bitmap, 0, 0); }
             pages.Add((page, new() { (big, SKRectI.Create(0, 0, big.Bitmap.Width, big.Bitmap.Height)) }));
         }
         int idx = 0;
@@ -143,11 +143,17 @@ public static class ArtBuilder
             using (var c = new SKCanvas(page))
             {
                 c.Clear(SKColors.Transparent);
-                foreach (var (img, r) in placed) c.DrawBitmap(img.Bitmap, r.Left, r.Top);
+                foreach (var (img, r) in placed) Blit(c, img.Bitmap, r.Left, r.Top);
             }
             pages.Add((page, placed));
         }
         return pages;
+    }
+
+    private static void Blit(SKCanvas canvas, SKBitmap bmp, int x, int y)
+    {
+        using var img = SKImage.FromBitmap(bmp);
+        canvas.DrawImage(img, x, y, SKSamplingOptions.Default, null);
     }
 
     private static int NextPow2(int v)
