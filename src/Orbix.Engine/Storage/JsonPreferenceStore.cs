@@ -116,7 +116,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
                 if (ints.ValueKind != JsonValueKind.Object) throw new FormatException("\"ints\" is not an object");
                 foreach (var p in ints.EnumerateObject())
                 {
-                    if (!p.Value.TryGetInt32(out var v)) throw new FormatException($"\"{p.Name}\" is not a whole number");
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v)) throw new FormatException($"\"{p.Name}\" is not a whole number");
                     values.SetInt(p.Name, v);
                 }
             }
