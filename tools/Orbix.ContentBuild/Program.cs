@@ -29,6 +29,9 @@ foreach (var e in settingErrors) Console.Error.WriteLine($"error OBXC: {e}");
 if (settingErrors.Count > 0) return 2;
 
 var clock = Stopwatch.StartNew();
+// A parallel build may start the tool twice: the second waits here, then finds the content up to date.
+Directory.CreateDirectory(output);
+using var gate = Lock(Path.Combine(output, ".lock"));
 var build = new ContentBuilder(Path.GetFullPath(content), Path.GetFullPath(output), settings.ContentKeyBytes(), settings.ContentIvBytes());
 var result = build.Run();
 foreach (var e in build.Errors)
@@ -43,3 +46,12 @@ if (build.Errors.Count > 0)
 }
 Console.WriteLine($"content build: {result} in {clock.ElapsedMilliseconds} ms");
 return 0;
+
+static FileStream Lock(string path)
+{
+    for (int i = 0; ; i++)
+    {
+        try { return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose); }
+        catch (IOException) when (i < 1200) { Thread.Sleep(100); }
+    }
+}

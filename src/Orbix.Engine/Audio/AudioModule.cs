@@ -13,6 +13,7 @@ public sealed class AudioModule : EngineModule
     private readonly List<SoundSource> sources = new();
     private readonly List<SoundSource> finished = new();
     private Camera? listener;
+    private long nextListenerSearch;
 
     public AudioModule(IAudioDevice? device = null) => Device = device ?? new SilentAudioDevice();
 
@@ -98,7 +99,12 @@ public sealed class AudioModule : EngineModule
     {
         Device.Update(Engine.Time.UnscaledDeltaTime);
         if (sources.Count == 0) return;
-        if (listener == null || listener.IsDestroyed || !listener.IsActiveAndEnabled) listener = Camera.Main(Engine);
+        // The camera search allocates: redo it only when the listener went away, and then not every frame.
+        if ((listener == null || listener.IsDestroyed || !listener.IsActiveAndEnabled) && Engine.Time.FrameCount >= nextListenerSearch)
+        {
+            listener = Camera.Main(Engine);
+            nextListenerSearch = Engine.Time.FrameCount + (listener == null ? 30 : 0);
+        }
         var at = ListenerPosition();
         bool has = listener != null;
         foreach (var s in sources)

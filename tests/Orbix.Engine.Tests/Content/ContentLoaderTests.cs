@@ -54,20 +54,20 @@ public sealed class ContentLoaderTests : IDisposable
     private ContentLoader Loader(HeadlessHost host) => new(host.Engine, folder, Key, Iv, TestNames.Types());
 
     [Fact]
-    public void Bundles_decipher_and_build_asynchronously_one_at_a_time_in_order()
+    public async Task Bundles_decipher_and_build_asynchronously_one_at_a_time_in_order()
     {
         var host = new HeadlessHost();
         var loader = Loader(host);
         // Deciphers may finish in any order; builds run one after another: main, level, levels.
         var deciphered = BundleEntryNames.Bundles.Reverse().Select(loader.DecipherAsync).ToArray();
         Assert.True(StepUntil(host, () => deciphered.All(t => t.IsCompleted)));
-        var byName = deciphered.Select(t => t.Result).ToDictionary(b => b.Name);
+        var byName = (await Task.WhenAll(deciphered)).ToDictionary(b => b.Name);
         var built = new List<LoadedBundle>();
         foreach (var name in BundleEntryNames.Bundles)
         {
             var task = loader.BuildAsync(byName[name]);
             Assert.True(StepUntil(host, () => task.IsCompleted));
-            built.Add(task.Result);
+            built.Add(await task);
         }
         Assert.Equal(["Main"], built[0].SceneNames);
         Assert.Equal("Level", built[1].FirstSceneName);
@@ -103,17 +103,17 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Images_load_by_id_and_a_missing_id_gives_nothing()
+    public async Task Images_load_by_id_and_a_missing_id_gives_nothing()
     {
         var host = new HeadlessHost();
         var loader = Loader(host);
-        var sprite = loader.LoadImageAsync(ContentImageKind.Avatar, 3).GetAwaiter().GetResult()!;
+        var sprite = (await loader.LoadImageAsync(ContentImageKind.Avatar, 3))!;
         Assert.Equal((1, 1), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
         Assert.Equal(1f, sprite.PixelsPerUnit);
         Assert.True(sprite.Texture.EncodedPng!.AsSpan().SequenceEqual(Png));
-        Assert.Null(loader.LoadImageAsync(ContentImageKind.Avatar, 4).GetAwaiter().GetResult());
-        Assert.Null(loader.LoadImageAsync(ContentImageKind.Weapon, 3).GetAwaiter().GetResult());
+        Assert.Null(await loader.LoadImageAsync(ContentImageKind.Avatar, 4));
+        Assert.Null(await loader.LoadImageAsync(ContentImageKind.Weapon, 3));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class BuiltContentTests
     }
 
     [Fact]
-    public void Levels_carry_their_ground_and_images_and_sounds_are_there()
+    public async Task Levels_carry_their_ground_and_images_and_sounds_are_there()
     {
         var (host, loader, _) = LoadAll();
         var level = host.Engine.Templates.Get("level-1")!;
@@ -51,7 +51,7 @@ public class BuiltContentTests
         Assert.NotEmpty(grid.Solid);
         Assert.NotNull(host.Engine.Templates.Get("level-hard-0"));
         Assert.True(host.Engine.Assets.Get<AudioClip>("intro")!.Length > 1f);
-        var avatar = loader.LoadImageAsync(ContentImageKind.Avatar, 1).GetAwaiter().GetResult();
+        var avatar = await loader.LoadImageAsync(ContentImageKind.Avatar, 1);
         Assert.NotNull(avatar);
         Assert.True(avatar.Texture.Width > 0);
     }
