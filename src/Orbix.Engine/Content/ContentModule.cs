@@ -10,8 +10,10 @@ public sealed class ContentModule : EngineModule
     /// <summary>The configuration texts shipped plainly in config/ (exact file names only); null when absent.</summary>
     public string? ReadConfigText(string fileName)
     {
-        if (fileName.Length == 0 || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.StartsWith('.')) return null;
-        var path = Path.Combine(Loader.Folder, "config", fileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        // Matched against the files that are there, so a name can never reach outside config/.
+        var dir = Path.Combine(Loader.Folder, "config");
+        if (!Directory.Exists(dir)) return null;
+        var path = Directory.GetFiles(dir).FirstOrDefault(f => Path.GetFileName(f) == fileName);
+        return path == null ? null : File.ReadAllText(path);
     }
 }

@@ -117,6 +117,18 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Configuration_texts_are_read_by_exact_file_name_only()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        File.WriteAllText(Path.Combine(folder, "config", "store.json"), "{\"skins\": []}");
+        var content = new ContentModule(Loader(new HeadlessHost()));
+        Assert.Equal("{\"skins\": []}", content.ReadConfigText("store.json"));
+        Assert.Null(content.ReadConfigText("Store.json"));
+        Assert.Null(content.ReadConfigText("../bundles/levels"));
+        Assert.Null(content.ReadConfigText("pet.json"));
+    }
+
+    [Fact]
     public void A_template_cycle_is_reported_not_a_hang()
     {
         Write("levels", ("templates/a.json", """{ "name": "a", "children": [ { "template": "b" } ] }"""),
