@@ -4,8 +4,6 @@ using System.Text.Json;
 
 namespace Orbix.Engine.Content;
 
-public enum DocKind { Null, Bool, Number, String, Array, Object }
-
 /// <summary>
 /// A parsed JSON value that remembers the line it started on, so every content error can name its line.
 /// Objects keep their properties in document order.

@@ -1,7 +1,5 @@
 namespace Orbix.Engine.Content;
 
-public enum LevelCellKind { Empty, Solid, OneWay, Wall, Decoration, Template }
-
 /// <summary>
 /// The character legend shared by every level: one line per character, "CHAR KIND [NAME]" where KIND is
 /// empty, solid, oneway, wall, decoration SPRITE or template NAME. "//" starts a comment line.

@@ -5,8 +5,6 @@ using Orbix.Engine.Rendering;
 
 namespace Orbix.Engine.Tests.Content;
 
-public enum Mood { Calm, Angry }
-
 /// <summary>A component with one content field of every supported kind.</summary>
 public sealed class Everything : Component
 {
@@ -30,12 +28,4 @@ public sealed class Everything : Component
     [ContentField, ContentName(ContentNameKind.Animation, SkeletonField = "Skeleton")] public string Animation = "";
     [ContentField, ContentName(ContentNameKind.Skeleton)] public string Skeleton = "";
     public int NotContent = 9;
-}
-
-/// <summary>A keyed level object.</summary>
-public sealed class Door : Component
-{
-    [ContentField, ContentName(ContentNameKind.Key)] public string Key = "";
-    [ContentField] public float Speed = 1f;
-    [ContentField] public Door? Partner;
 }
