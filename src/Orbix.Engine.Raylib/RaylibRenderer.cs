@@ -71,7 +71,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         // Raylib wants counter-clockwise order on screen; accept either.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
+        if (cross > 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
         else Raylib_cs.Raylib.DrawTriangle(a, b, c, ToRl(color));
     }
 

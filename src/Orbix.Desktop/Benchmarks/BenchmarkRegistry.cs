@@ -7,6 +7,7 @@ public static class BenchmarkRegistry
     {
         ["engine"] = EngineBenchmark.Run,
         ["content"] = ContentBenchmark.Run,
+        ["ads"] = AdOverlayBenchmark.Run,
     };
 
     public static int Run(string name)
