@@ -1,6 +1,7 @@
 using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
+using Orbix.Engine.Platform;
 using Orbix.Engine.Storage;
 
 namespace Orbix.Desktop;
@@ -12,6 +13,7 @@ public static class GameSetup
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
         engine.AddModule(new StorageModule(settings, preferences));
+        PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

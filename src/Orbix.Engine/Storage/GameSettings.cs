@@ -44,7 +44,7 @@ public sealed class GameSettings
     public string AppOpenAdIdTier2 { get; set; } = "app-open-medium";
     public string AppOpenAdIdTier3 { get; set; } = "app-open-all";
 
-    public string PackageId { get; set; } = "com.orbix.desktop";
+    public string PackageId { get; set; } = "com.orbix.game";
 
     /// <summary>Device language for texts and number formats; empty: the system culture.</summary>
     public string Language { get; set; } = "";
@@ -56,14 +56,17 @@ public sealed class GameSettings
     /// <summary>Real seconds a simulated rewarded video runs before its reward.</summary>
     public double RewardedVideoSeconds { get; set; } = 5;
 
-    /// <summary>Whether a simulated rewarded video is available when asked for.</summary>
-    public bool AdFill { get; set; } = true;
+    /// <summary>Share of simulated rewarded-video requests that find a video, 0..1.</summary>
+    public double AdFill { get; set; } = 1;
+
+    /// <summary>Whether the simulated ad-mediation service never reports it is ready.</summary>
+    public bool AdNotReady { get; set; }
 
     /// <summary>Whether a simulated rewarded video fails to show.</summary>
     public bool AdShowFails { get; set; }
 
-    /// <summary>Load outcome per app-open tier, comma-separated "ok" or "fail" (tier 1 first).</summary>
-    public string AppOpenOutcomes { get; set; } = "ok,ok,ok";
+    /// <summary>Load outcome per app-open tier, comma-separated "fill", "no-fill" or "show-fails" (tier 1 first).</summary>
+    public string AppOpenOutcomes { get; set; } = "fill,fill,fill";
 
     /// <summary>Whether the simulated app-services check fails.</summary>
     public bool AppServicesFail { get; set; }

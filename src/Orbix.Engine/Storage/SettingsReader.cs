@@ -161,7 +161,9 @@ public static class SettingsReader
         nameof(GameSettings.AdInitDelaySeconds) or nameof(GameSettings.RewardedVideoSeconds) =>
             value is double d && d >= 0 && d <= 3600 ? null : "must be between 0 and 3600 seconds",
         nameof(GameSettings.AppOpenOutcomes) =>
-            value is string o && o.Split(',').Length == 3 && o.Split(',').All(x => x.Trim() is "ok" or "fail") ? null : "must be three of ok/fail, comma-separated",
+            value is string o && o.Split(',').Length == 3 && o.Split(',').All(x => x.Trim() is "fill" or "no-fill" or "show-fails")
+                ? null : "must be three of fill/no-fill/show-fails, comma-separated",
+        nameof(GameSettings.AdFill) => value is double f && f is >= 0 and <= 1 ? null : "must be between 0 and 1",
         _ => null,
     };
 
