@@ -3,6 +3,7 @@ using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Storage;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Desktop;
 
@@ -13,6 +14,7 @@ public static class GameSetup
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
         engine.AddModule(new StorageModule(settings, preferences));
+        MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),

@@ -9,10 +9,10 @@ public sealed class GameSettings
 {
     // ---- content
     /// <summary>AES-128 key of the shipped content, 32 hex digits. Secret: never log it.</summary>
-    [Secret] public string ContentKey { get; set; } = "6f011cc083aa26cd509c46eb912bedb2";
+    [Secret] public string ContentKey { get; set; } = "516237236f726258216b5432764c396d";
 
     /// <summary>IV of the content cipher, 32 hex digits. Secret: never log it.</summary>
-    [Secret] public string ContentIv { get; set; } = "e6279cb416b121e88f04f51af8de00fa";
+    [Secret] public string ContentIv { get; set; } = "72344e732a384871307a5721634a3665";
 
     /// <summary>Folder holding bundles/, avatars/, weapons/ and config/; empty: beside the executable.</summary>
     public string ContentFolder { get; set; } = "";

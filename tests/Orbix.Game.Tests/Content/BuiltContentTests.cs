@@ -2,6 +2,7 @@ using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Storage;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Tests.Content;
 
@@ -40,6 +41,14 @@ public class BuiltContentTests
         }
         Assert.NotEmpty(bundles[2].TemplateNames);
         Assert.All(bundles[2].TemplateNames, t => Assert.StartsWith("level-", t));
+    }
+
+    [Fact]
+    public void The_content_key_and_iv_settings_default_to_the_game_constants()
+    {
+        var s = new GameSettings();
+        Assert.Equal(GameConstant.ENCRYPT_KEY, s.ContentKeyBytes());
+        Assert.Equal(GameConstant.ENCRYPT_IV, s.ContentIvBytes());
     }
 
     [Fact]
