@@ -2,19 +2,28 @@
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
 using System.Numerics;
 using Orbix.Engine;
+using Orbix.Engine.Platform;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Rendering;
 
 int frames = 0;
 string? shot = null;
+string scene = "smoke";
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
     else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
+    else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
 }
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
+if (scene == "drawing")
+{
+    // the look check of the world drawing components
+    DrawingScene.Install(engine);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix drawing check" }).Run();
+}
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
 {
@@ -22,6 +31,24 @@ engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
     ball.AddComponent<Roller>();
     return ball;
 }));
+// "ads": a rewarded video over the scene; "banner": the bottom banner; "app-open": an app-open ad.
+if (scene is "ads" or "banner")
+{
+    var ads = engine.AddModule(new AdSimulation(new AdSimulationOptions { InitDelaySeconds = 0.1f, BannerLoadSeconds = 0.1f }));
+    bool video = scene == "ads";
+    ads.Initialized += () =>
+    {
+        ads.LoadBanner();
+        if (video) ads.ShowRewarded("ads-heart");
+    };
+    ads.BannerLoaded += ads.ShowBanner;
+    ads.Initialize("smoke");
+}
+else if (scene == "app-open")
+{
+    var appOpen = engine.AddModule(new AppOpenAdSimulation(new AppOpenAdOptions { LoadSeconds = 0.1f }));
+    appOpen.Load("smoke-unit", AdOrientation.LandscapeLeft, r => r.Ad?.Show()); // called back on a worker thread
+}
 engine.Scenes.Load("smoke");
 return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix smoke" }).Run();
 

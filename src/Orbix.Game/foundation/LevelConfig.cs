@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Orbix.Engine;
+using Orbix.Engine.Content;
 
 namespace Orbix.Game.Foundation;
 
@@ -13,6 +14,9 @@ namespace Orbix.Game.Foundation;
 public sealed class LevelConfig : Component
 {
     private const int MaxWrapPasses = 1001;
+
+    /// <summary>The shipped level order in config/, read when the scene sets no levels.</summary>
+    public const string OrderFile = "levels.json";
 
     public static LevelConfig? instance;
 
@@ -30,6 +34,7 @@ public sealed class LevelConfig : Component
         if (instance != null) return;
         instance = this;
         if (SceneObject.Parent == null) Engine.KeepAcrossLoads(SceneObject);
+        if (levels.Count == 0 && Engine.GetModule<ContentModule>()?.ReadConfigText(OrderFile) is { } order) ApplyOrder(order);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using Orbix.Engine;
+using Orbix.Engine.Content;
 using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Tests.Foundation;
@@ -125,6 +126,26 @@ public sealed class LevelConfigTests : FoundationTestBase, IDisposable
         Assert.True(config.hardLevels.Count >= 4);
         Assert.True(config.loadFromCache);
         Assert.Equal(0, config.levelStart);
+    }
+
+    [Fact]
+    public void A_catalogue_the_scene_gives_no_levels_reads_the_shipped_order()
+    {
+        var folder = Directory.CreateTempSubdirectory("orbix-levels-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "config"));
+            File.WriteAllText(Path.Combine(folder, "config", LevelConfig.OrderFile), ShippedOrder());
+            host.Engine.AddModule(new ContentModule(new ContentLoader(host.Engine, folder, new byte[16], new byte[16], new ComponentTypes())));
+
+            var config = host.Engine.CreateObject("levels").AddComponent<LevelConfig>();
+
+            Assert.Equal("boss-1", config.GetLevelName(5));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

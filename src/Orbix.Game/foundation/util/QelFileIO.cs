@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Orbix.Engine;
+using Orbix.Engine.Content;
 using Orbix.Engine.Storage;
 
 namespace Orbix.Game.Foundation.Util;
@@ -211,6 +212,8 @@ public sealed class QelFileIO
 
     /// <summary>A record (public fields and properties) as JSON text.</summary>
     public static string GetDataJson(object record) => JsonSerializer.Serialize(record, record.GetType(), JsonOptions);
+
+    public static T? GetDataJson<T>(TextAsset asset) => GetDataJson<T>(asset.Text);
 
     /// <summary>A record read from JSON text; none (logged) when the text does not parse.</summary>
     public static T? GetDataJson<T>(string text)

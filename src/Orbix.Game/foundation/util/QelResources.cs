@@ -1,4 +1,5 @@
 using Orbix.Engine;
+using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
 
 namespace Orbix.Game.Foundation.Util;
@@ -21,7 +22,7 @@ public static class QelResources
 
     public static List<Sprite> GetResourcesSprite(string path) => Assets<Sprite>(path);
 
-    public static List<string> GetResourcesText(string path) => Assets<string>(path);
+    public static List<TextAsset> GetResourcesText(string path) => Assets<TextAsset>(path);
 
     private static List<T> Assets<T>(string path) where T : class
     {
