@@ -81,7 +81,7 @@ public sealed class QelFileIO
         string folder = type switch
         {
             QelPathType.None => "",
-            QelPathType.Persistent => DataFolder.Default(),
+            QelPathType.Persistent => GameEngine.Current?.GetModule<StorageModule>()?.Settings.ResolvedDataFolder() ?? DataFolder.Default(),
             QelPathType.Resources => Path.Join(AppContext.BaseDirectory, "resources"),
             QelPathType.Document => Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments),
             QelPathType.Picture => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures),
