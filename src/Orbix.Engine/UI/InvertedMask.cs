@@ -18,7 +18,8 @@ public sealed class InvertedMask : Component
     {
         if (Hole == null || !Hole.SceneObject.ActiveInHierarchy) return false;
         var local = Hole.Transform.InverseTransformPoint(world);
-        return Hole.Rect.Contains(local);
+        var r = Hole.Rect;
+        return r.Width > 0 && r.Height > 0 && r.Contains(local);
     }
 
     internal void DrawAround(UiDrawContext ctx, Image image, RectF rect, Texture? tex, RectF src, Color tint)
