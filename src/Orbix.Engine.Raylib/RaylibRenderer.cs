@@ -69,9 +69,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Orbix.Engine.Color color)
     {
-        // Raylib wants counter-clockwise order on screen; accept either.
+        // Raylib wants counter-clockwise order on screen (a negative cross product with y down); accept either.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
+        if (cross > 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
         else Raylib_cs.Raylib.DrawTriangle(a, b, c, ToRl(color));
     }
 

@@ -20,6 +20,7 @@ public sealed class Canvas : Component
     [NoClone] internal int Sequence;
     [NoClone] private Vector2 screenSize = ReferenceResolution;
     [NoClone] private Camera? camera;
+    [NoClone] private List<Camera>? cameras;
 
     /// <summary>Screen pixels per canvas unit (screen and camera canvases).</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -46,7 +47,7 @@ public sealed class Canvas : Component
         if (Mode == CanvasMode.World)
         {
             Rect.RootSize = null;
-            camera = Camera.Main(Engine);
+            camera = MainCamera();
             return camera != null;
         }
         ScaleFactor = MathF.Max(1e-4f, screen.Y / ReferenceResolution.Y);
@@ -58,11 +59,27 @@ public sealed class Canvas : Component
             SetPose(screen * 0.5f, ScaleFactor);
             return true;
         }
-        camera = Camera.Main(Engine);
+        camera = MainCamera();
         if (camera == null) return false;
         float unitsPerCanvasUnit = 2f * camera.OrthographicSize / ReferenceResolution.Y;
         SetPose(camera.ViewCenter, unitsPerCanvasUnit);
         return true;
+    }
+
+    // The same choice as Camera.Main, into a kept list: this runs every frame.
+    private Camera? MainCamera()
+    {
+        cameras ??= new List<Camera>();
+        cameras.Clear();
+        Engine.FindAll(cameras);
+        Camera? any = null;
+        foreach (var c in cameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.CompareTag("MainCamera")) return c;
+            any ??= c;
+        }
+        return any;
     }
 
     // Only on change: a fresh pose dirties every world matrix below.

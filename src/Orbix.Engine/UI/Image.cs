@@ -63,7 +63,13 @@ public sealed class Image : Graphic
         {
             tex = Grey ? GreyTextures.Of(Sprite.Texture) : Sprite.Texture;
             src = Sprite.Source;
-            if (Grey && tex == Sprite.Texture) tint = new Color(tint.R * 0.55f, tint.G * 0.55f, tint.B * 0.55f, tint.A);
+        }
+        if (Grey)
+        {
+            // Desaturate the tint as well: the material greys the final colour, not just the texture.
+            float l = tint.R * 0.299f + tint.G * 0.587f + tint.B * 0.114f;
+            if (Sprite != null && tex == Sprite.Texture) l *= 0.75f; // no CPU pixels to desaturate: darken instead
+            tint = new Color(l, l, l, tint.A);
         }
         var mask = GetComponent<InvertedMask>();
         if (mask != null && mask.IsActiveAndEnabled)
