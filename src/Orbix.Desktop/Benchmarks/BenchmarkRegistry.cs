@@ -6,6 +6,7 @@ public static class BenchmarkRegistry
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
         ["engine"] = EngineBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Run(string name)

@@ -68,8 +68,11 @@ public sealed class Label : Graphic
         float rel = RelativeScale(ctx.Canvas);
         if (MathF.Abs(rel - 1f) > 0.01f) px = Math.Max(4, (int)MathF.Round(px / 4f) * 4);
 
+        // The wrap width follows the drawn font size, not the exact scale, so an animated scale re-lays the
+        // text out only when the font size steps.
+        int wrap = Wrap ? (int)MathF.Ceiling(rect.Rect.Width * px / MathF.Max(1e-3f, FontSize)) + 1 : 0;
         layout ??= new TextLayout();
-        layout.Update(ctx.Renderer, text, Markup, MaxLength, px, Wrap ? (int)MathF.Ceiling(bounds.Width) + 1 : 0, Style);
+        layout.Update(ctx.Renderer, text, Markup, MaxLength, px, wrap, Style);
 
         float lineHeight = layout.LineHeight * LineSpacing;
         float total = lineHeight * (layout.Lines.Count - 1) + layout.LineHeight;

@@ -19,7 +19,7 @@ internal sealed class TextLayout
     private FontStyle style;
     private IRenderer? renderer;
 
-    public IReadOnlyList<TextLine> Lines => lines;
+    public List<TextLine> Lines => lines;
     public float LineHeight { get; private set; }
 
     public void Update(IRenderer r, string value, bool useMarkup, int cap, int px, int wrapWidth, FontStyle fontStyle)
