@@ -39,6 +39,21 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => EngineOrNull?.GetModule<UiModule>()?.Unregister(this);
 
+    /// <summary>Under another canvas: then it is laid out and drawn as part of that one (its sort order unused).</summary>
+    public bool IsNested
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() != null)
+                {
+                    if (Rect != null) Rect.RootSize = null;
+                    return true;
+                }
+            return false;
+        }
+    }
+
     /// <summary>Places the root for this frame's screen size; false when it cannot be drawn (no camera).</summary>
     internal bool Place(Vector2 screen)
     {

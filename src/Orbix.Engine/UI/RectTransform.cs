@@ -139,14 +139,15 @@ public sealed class RectTransform : Component
         return lo + (hi - lo) * Pivot;
     }
 
-    // A code move of the transform (a tween, a flight) becomes the new anchored position.
+    // A code move of the transform (a tween, a flight, a re-parent keeping the world pose) becomes the new
+    // anchored position, measured from the current parent's anchors.
     private void SyncFromTransform()
     {
         if (!written || owner == null || RootSize != null) return;
         var lp = Transform.LocalPosition;
         if (lp != lastWritten)
         {
-            anchoredPosition += lp - lastWritten;
+            anchoredPosition = lp - AnchorReference();
             lastWritten = lp;
         }
     }

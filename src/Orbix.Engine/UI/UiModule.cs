@@ -160,7 +160,8 @@ public sealed class UiModule : EngineModule, IWidgetLocator
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            placed[i] = c.IsActiveAndEnabled && c.Place(Engine.ScreenSize);
+            // A canvas inside another is an ordinary part of the outer one's tree.
+            placed[i] = c.IsActiveAndEnabled && !c.IsNested && c.Place(Engine.ScreenSize);
             if (placed[i]) LayoutNode(c.SceneObject, root: true);
         }
     }

@@ -51,6 +51,14 @@ public class RectTransformTests
         Assert.Equal(start.Y - 400, banner.Transform.LocalPosition.Y, 3);
         Assert.Equal(-500, banner.AnchoredPosition.Y, 3);
 
+        // Re-parented keeping its world pose, it stays where it is on screen.
+        var other = UiFixture.Rect(f.Host.Require("canvas"), "other", new Vector2(0, 0), new Vector2(300, 300), new Vector2(200, 200));
+        f.Host.Step();
+        var before = banner.Transform.Position;
+        banner.Transform.SetParent(other.Transform, keepWorldPose: true);
+        f.Host.Step(2);
+        Assert.Equal(before, banner.Transform.Position);
+
         // A copy placed at a world position right after cloning stays there.
         var copy = f.Engine.Clone(banner.SceneObject, banner.Transform.Parent);
         copy.Transform.Position = new Vector2(300, 200);
