@@ -146,56 +146,86 @@ public sealed class Image : Graphic
         }
     }
 
-    // The sweep is cut into thin strips that each map a slice of the source, so textured sprites stay
-    // undistorted without per-vertex texture coordinates.
+    // The sweep is cut into thin vertical strips that each map a slice of the source, so textured sprites stay
+    // undistorted without per-vertex texture coordinates; where the sweep's edge crosses a strip, the piece
+    // follows the edge exactly (a trapezoid), so the edge is straight at any size.
     private void DrawRadial(UiDrawContext ctx, in Matrix3x2 m, RectF r, Texture? tex, RectF src, Color tint, float f)
     {
         var c = r.Center;
         float sweep = f * MathF.PI * 2f;
-        // Cells of about 3 screen pixels keep the staircase along the sweep edge invisible.
         var bounds = ctx.ScreenBounds(m, r);
-        int strips = Math.Clamp((int)(bounds.Width / 3f), 8, 160);
-        int rows = Math.Clamp((int)(bounds.Height / 6f), 4, 80);
-        // Walk the rectangle in vertical strips; in each strip keep the parts whose angle is inside the sweep.
+        // an even count puts a strip edge on the centre line, where the sweep starts
+        int strips = Math.Clamp((int)(bounds.Width / 4f), 8, 128) & ~1;
+        int rows = Math.Clamp((int)(bounds.Height / 8f), 4, 64);
         float dx = r.Width / strips;
         for (int i = 0; i < strips; i++)
         {
-            float x0 = r.X + i * dx, x1 = x0 + dx, xm = (x0 + x1) * 0.5f;
-            // Upper half (from the centre up) and lower half handled separately.
-            DrawRadialCell(ctx, m, r, tex, src, tint, c, sweep, x0, x1, xm, rows, upper: true);
-            DrawRadialCell(ctx, m, r, tex, src, tint, c, sweep, x0, x1, xm, rows, upper: false);
+            float x0 = r.X + i * dx, x1 = x0 + dx;
+            DrawRadialStrip(ctx, m, r, tex, src, tint, c, sweep, x0, x1, rows, upper: true);
+            DrawRadialStrip(ctx, m, r, tex, src, tint, c, sweep, x0, x1, rows, upper: false);
         }
     }
 
-    private void DrawRadialCell(UiDrawContext ctx, in Matrix3x2 m, RectF r, Texture? tex, RectF src, Color tint,
-        Vector2 c, float sweep, float x0, float x1, float xm, int rows, bool upper)
+    private void DrawRadialStrip(UiDrawContext ctx, in Matrix3x2 m, RectF r, Texture? tex, RectF src, Color tint,
+        Vector2 c, float sweep, float x0, float x1, int rows, bool upper)
     {
-        // Angle measured clockwise from straight up (counter-clockwise when filling from the end).
+        // Angles run clockwise from straight up (counter-clockwise when filling from the end).
         float yLo = upper ? c.Y : r.Y, yHi = upper ? r.YMax : c.Y;
-        float dy = (yHi - yLo) / rows;
+        float dy = (yHi - yLo) / rows, xm = (x0 + x1) * 0.5f;
         int runStart = -1;
         for (int j = 0; j <= rows; j++)
         {
-            bool inside = false;
-            if (j < rows)
-            {
-                float ym = yLo + (j + 0.5f) * dy;
-                float ax = xm - c.X, ay = ym - c.Y;
-                if (FillFromEnd) ax = -ax;
-                float angle = MathF.Atan2(ax, ay);
-                if (angle < 0) angle += MathF.PI * 2f;
-                inside = angle <= sweep;
-            }
+            bool inside = j < rows && Inside(xm, yLo + (j + 0.5f) * dy, c, sweep);
             if (inside && runStart < 0) runStart = j;
-            if (!inside && runStart >= 0)
+            if (inside || runStart < 0) continue;
+            // bottom and top of the run at both strip edges; inner ends lie on the sweep's edge
+            float b0 = yLo + runStart * dy, b1 = b0, t0 = yLo + j * dy, t1 = t0;
+            if (runStart > 0) { b0 = EdgeY(x0, c, sweep, yLo, yHi); b1 = EdgeY(x1, c, sweep, yLo, yHi); }
+            if (j < rows) { t0 = EdgeY(x0, c, sweep, yLo, yHi); t1 = EdgeY(x1, c, sweep, yLo, yHi); }
+            runStart = -1;
+            // The straight part maps the source exactly; only the thin slanted slivers at its ends stretch it.
+            float innerLo = MathF.Max(b0, b1), innerHi = MathF.Min(t0, t1);
+            if (innerHi > innerLo)
             {
-                float y0 = yLo + runStart * dy, y1 = yLo + j * dy;
-                var local = new RectF(x0, y0, x1 - x0, y1 - y0);
-                float u0 = src.X + (x0 - r.X) / r.Width * src.Width, u1 = src.X + (x1 - r.X) / r.Width * src.Width;
-                float v0 = src.Y + (r.YMax - y1) / r.Height * src.Height, v1 = src.Y + (r.YMax - y0) / r.Height * src.Height;
-                ctx.DrawLocalQuad(m, local, tex, new RectF(u0, v0, u1 - u0, v1 - v0), tint);
-                runStart = -1;
+                DrawPiece(ctx, m, r, tex, src, tint, x0, x1, innerLo, innerLo, innerHi, innerHi);
+                if (b0 != b1) DrawPiece(ctx, m, r, tex, src, tint, x0, x1, b0, b1, innerLo, innerLo);
+                if (t0 != t1) DrawPiece(ctx, m, r, tex, src, tint, x0, x1, innerHi, innerHi, t0, t1);
+            }
+            else
+            {
+                DrawPiece(ctx, m, r, tex, src, tint, x0, x1, b0, b1, t0, t1);
             }
         }
+    }
+
+    // A strip piece with its bottom and top heights at both strip edges; the source is its bounding box.
+    private static void DrawPiece(UiDrawContext ctx, in Matrix3x2 m, RectF r, Texture? tex, RectF src, Color tint,
+        float x0, float x1, float b0, float b1, float t0, float t1)
+    {
+        float ymin = MathF.Min(b0, b1), ymax = MathF.Max(t0, t1);
+        if (ymax <= ymin || (t0 <= b0 && t1 <= b1)) return;
+        float u0 = src.X + (x0 - r.X) / r.Width * src.Width, u1 = src.X + (x1 - r.X) / r.Width * src.Width;
+        float v0 = src.Y + (r.YMax - ymax) / r.Height * src.Height, v1 = src.Y + (r.YMax - ymin) / r.Height * src.Height;
+        ctx.DrawLocalQuad(m, new Vector2(x0, t0), new Vector2(x1, t1), new Vector2(x1, b1), new Vector2(x0, b0),
+            tex, new RectF(u0, v0, u1 - u0, v1 - v0), tint);
+    }
+
+    private bool Inside(float x, float y, Vector2 c, float sweep)
+    {
+        float ax = x - c.X, ay = y - c.Y;
+        if (FillFromEnd) ax = -ax;
+        float angle = MathF.Atan2(ax, ay);
+        if (angle < 0) angle += MathF.PI * 2f;
+        return angle <= sweep;
+    }
+
+    // Where the sweep's edge (the ray from the centre at the sweep angle) crosses the vertical line at x.
+    private float EdgeY(float x, Vector2 c, float sweep, float yLo, float yHi)
+    {
+        float ax = x - c.X;
+        if (FillFromEnd) ax = -ax;
+        float sin = MathF.Sin(sweep), cos = MathF.Cos(sweep);
+        if (MathF.Abs(sin) < 1e-5f) return cos > 0 ? yHi : yLo;
+        return Math.Clamp(c.Y + ax * cos / sin, yLo, yHi);
     }
 }

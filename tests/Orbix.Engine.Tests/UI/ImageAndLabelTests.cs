@@ -47,8 +47,12 @@ public class ImageAndLabelTests
         Assert.Empty(r.Quads);
     }
 
-    [Fact]
-    public void RadialFillCoversItsShareOfTheRectangle()
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(0.62f, false)]
+    [InlineData(0.9f, true)]
+    public void RadialFillCoversItsShareOfTheRectangle(float amount, bool fromEnd)
     {
         var r = new RecordingRenderer();
         var f = new UiFixture(build: canvas =>
@@ -56,13 +60,32 @@ public class ImageAndLabelTests
             var img = UiFixture.Rect(canvas, "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300)).AddComponent<Image>();
             img.Type = ImageType.Filled;
             img.FillMethod = FillMethod.Radial;
-            img.FillAmount = 0.25f;
+            img.FillFromEnd = fromEnd;
+            img.FillAmount = amount;
         });
         f.Engine.Draw(r);
-        float area = r.Quads.Sum(q => (q.BottomRight.X - q.TopLeft.X) * (q.BottomRight.Y - q.TopLeft.Y));
-        Assert.InRange(area / (300f * 300f), 0.23f, 0.27f);
-        // a quarter clockwise from the top is the upper-right quadrant
-        Assert.All(r.Quads, q => Assert.True(q.TopLeft.X >= 960 - 0.01f && q.BottomRight.Y <= 540 + 0.01f));
+        // a sweep of a square around its centre does not cover the square evenly: compare with the exact area
+        float exact = SweptSquareArea(amount, 150f);
+        Assert.InRange(r.QuadArea, exact * 0.99f, exact * 1.01f);
+        if (amount <= 0.25f)
+        {
+            // clockwise from the top stays in the upper-right quadrant (upper-left from the end)
+            Assert.All(r.Quads, q => Assert.True(fromEnd ? q.BottomRight.X <= 960.01f : q.TopLeft.X >= 959.99f));
+            Assert.All(r.Quads, q => Assert.True(q.BottomRight.Y <= 540.01f));
+        }
+    }
+
+    // Area of the part of a square (half side h) swept from straight up through amount × 360°.
+    private static float SweptSquareArea(float amount, float h)
+    {
+        double total = 0, step = 1e-4;
+        for (double a = 0; a < amount * Math.PI * 2; a += step)
+        {
+            double mid = a + step / 2;
+            double reach = h / Math.Max(Math.Abs(Math.Sin(mid)), Math.Abs(Math.Cos(mid)));
+            total += 0.5 * reach * reach * step;
+        }
+        return (float)total;
     }
 
     [Fact]

@@ -19,13 +19,20 @@ internal sealed class RecordingRenderer : IRenderer
     public int Height { get; }
 
     public List<(Vector2 TopLeft, Vector2 BottomRight, Color Tint, RectF? Clip)> Quads { get; } = new();
+
+    /// <summary>Area in pixels of every quad drawn (by its four corners).</summary>
+    public float QuadArea { get; private set; }
     public List<(string Text, Vector2 Position, float Size, Color Color)> Texts { get; } = new();
     public List<RectF> Clips { get; } = new();
 
     public void Clear(Color color) { }
 
-    public void DrawQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
+    public void DrawQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+    {
         Quads.Add((topLeft, bottomRight, tint, clips.Count > 0 ? clips.Peek() : null));
+        static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+        QuadArea += MathF.Abs(Cross(topLeft, topRight) + Cross(topRight, bottomRight) + Cross(bottomRight, bottomLeft) + Cross(bottomLeft, topLeft)) / 2f;
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
     public void FillRect(RectF rect, Color color) { }
@@ -51,6 +58,7 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void Reset()
     {
+        QuadArea = 0;
         Quads.Clear();
         Texts.Clear();
         Clips.Clear();
