@@ -64,7 +64,13 @@ public sealed class UiModule : EngineModule, IWidgetLocator
 
     internal void Unregister(KeyBinding b)
     {
-        if (b.Holding) Release(b, click: false);
+        if (b.Holding)
+        {
+            // The widget going away with it forgets its holders silently; a binding switched off alone lets go.
+            var w = b.Widget;
+            if (w != null && w.IsActiveAndEnabled && w.SceneObject.ActiveInHierarchy) Release(b, click: false);
+            else b.Holding = false;
+        }
         bindings.Remove(b);
     }
 

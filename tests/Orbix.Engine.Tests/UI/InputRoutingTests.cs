@@ -136,6 +136,26 @@ public class InputRoutingTests
     }
 
     [Fact]
+    public void AButtonHiddenWhileItsKeyIsHeldGivesNoNoticesAndIsHeldAgainWhenShown()
+    {
+        var log = new List<string>();
+        var f = TwoButtons(log);
+        var a = f.Get<Button>("a");
+        a.SceneObject.AddComponent<KeyBinding>().Set = KeySet.Right;
+        f.Host.HoldKey(Key.D);
+        f.Host.Step();
+        a.SceneObject.SetActive(false);
+        f.Host.Step();
+        Assert.Equal(new[] { "a enter", "a down" }, log);
+        a.SceneObject.SetActive(true);
+        f.Host.Step();
+        Assert.True(a.IsHeld);
+        f.Host.ReleaseKey(Key.D);
+        f.Host.Step();
+        Assert.Equal(new[] { "a enter", "a down", "a enter", "a down", "a up", "a click", "a exit" }, log);
+    }
+
+    [Fact]
     public void BindingsCallMethodsWithTheirArgument()
     {
         var f = new UiFixture(build: canvas =>
