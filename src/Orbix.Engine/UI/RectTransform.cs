@@ -155,7 +155,8 @@ public sealed class RectTransform : Component
     /// <summary>Writes the pivot position into the transform (the layout pass calls this top-down).</summary>
     internal void Apply()
     {
-        if (owner == null || RootSize != null) return;
+        // A root (a canvas, or a rectangle under a non-UI object) is placed by its own transform.
+        if (owner == null || RootSize != null || ParentRect == null) return;
         SyncFromTransform();
         var p = AnchorReference() + anchoredPosition;
         Transform.LocalPosition = p;

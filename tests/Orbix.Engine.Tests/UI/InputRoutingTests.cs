@@ -30,10 +30,13 @@ public class InputRoutingTests
     {
         var log = new List<string>();
         var f = TwoButtons(log);
+        var tint = f.Get<Image>("a");
         f.Host.Hold("canvas/a");
         f.Host.Step();
+        Assert.Equal(f.Get<Button>("a").PressedTint, tint.StateTint);
         f.Host.SlideTo("canvas/b");
         f.Host.Step();
+        Assert.Equal(Color.White, tint.StateTint); // pressed but no longer under the finger
         f.Host.Release();
         f.Host.Step();
         // the press belongs to a, so ending on b clicks nobody

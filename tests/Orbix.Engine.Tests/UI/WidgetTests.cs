@@ -313,6 +313,48 @@ public class WidgetTests
         Assert.Equal(Vector2.Zero, panel.Transform.LocalScale);
     }
 
+    [Fact]
+    public void LoopingClipsRunTheirEventsEveryLoop()
+    {
+        var f = new UiFixture(build: canvas =>
+        {
+            var o = UiFixture.Rect(canvas, "spinner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            o.AddComponent<Closer>();
+            var anim = o.AddComponent<ClipAnimator>();
+            anim.AddClip(new AnimationClip("Spin", loop: true).Add("", ClipProperty.Rotation, (0f, 0f), (0.5f, -360f)).AddEvent(0.25f, nameof(Closer.Close)));
+            anim.AutoPlay = "Spin";
+        });
+        f.Host.StepSeconds(1.1f);
+        Assert.Equal(2, f.Get<Closer>("spinner").Calls);
+        Assert.True(f.Get<ClipAnimator>("spinner").IsPlaying);
+    }
+
+    [Fact]
+    public void WorldCanvasIsPlacedByItsTransformAndSeenThroughTheCamera()
+    {
+        var host = new HeadlessHost(width: 1920, height: 1080);
+        var ui = host.Engine.AddModule(new UiModule());
+        host.Engine.Scenes.AddSource(new CodeSceneSource().Add("w", () =>
+        {
+            var cam = new SceneObject("camera") { Tag = "MainCamera" };
+            cam.AddComponent<Orbix.Engine.Rendering.Camera>().OrthographicSize = 5;
+            var canvas = new SceneObject("bar");
+            canvas.Transform.LocalPosition = new Vector2(2, 1);
+            canvas.Transform.LocalScale = new Vector2(0.01f, 0.01f);
+            canvas.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 40);
+            canvas.AddComponent<Canvas>().Mode = CanvasMode.World;
+            canvas.AddComponent<Image>();
+            canvas.AddComponent<Button>();
+            return new[] { cam, canvas };
+        }));
+        host.LoadScene("w");
+        Assert.True(ui.TryGetScreenPoint(host.Require("bar"), out var px));
+        // 108 pixels per unit at half-height 5 on 1080 rows
+        Assert.Equal(new Vector2(960 + 2 * 108, 540 - 108), px);
+        Assert.Equal("bar", ui.HitTest(px + new Vector2(100, 0))?.Name);
+        Assert.Null(ui.HitTest(px + new Vector2(120, 0)));
+    }
+
     private sealed class Closer : Component
     {
         public int Calls;
