@@ -10,6 +10,7 @@ public static class BenchmarkRegistry
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Run(string name)
