@@ -1,6 +1,7 @@
 using Orbix.Desktop;
 using Orbix.Desktop.Benchmarks;
 using Orbix.Engine;
+using Orbix.Engine.Audio;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
 
@@ -10,12 +11,18 @@ if (cli.Errors.Count > 0) return 2;
 
 if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench);
 
+// settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
+var settingErrors = new List<string>();
+var settings = SettingsReader.ReadDefault(cli.Rest, settingErrors);
+foreach (var e in settingErrors) Console.Error.WriteLine(e);
+if (settingErrors.Count > 0) return 2;
+
 using var stdout = new TextLogSink(Console.Out);
 Log.AddSink(stdout);
 TextLogSink? fileSink = null;
+var folder = settings.ResolvedDataFolder();
 try
 {
-    var folder = DataFolder.Default();
     Directory.CreateDirectory(folder);
     fileSink = new TextLogSink(new StreamWriter(Path.Combine(folder, "orbix.log"), append: false), ownsWriter: true);
     Log.AddSink(fileSink);
@@ -27,7 +34,14 @@ catch (Exception e)
 
 try
 {
-    var engine = GameSetup.CreateEngine();
+    IPreferenceStore prefs;
+    try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run keeps them in memory");
+        prefs = new MemoryPreferenceStore();
+    }
+    var engine = GameSetup.CreateEngine(settings, prefs);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {
@@ -36,7 +50,12 @@ try
         engine.NotifyQuit();
         return 0;
     }
-    var desktop = new DesktopHost(engine, new DesktopOptions { Frames = cli.Frames, ScreenshotPath = cli.Screenshot });
+    var desktop = new DesktopHost(engine, new DesktopOptions
+    {
+        Frames = cli.Frames, ScreenshotPath = cli.Screenshot,
+        WindowWidth = settings.WindowWidth, WindowHeight = settings.WindowHeight, Fullscreen = settings.Fullscreen,
+    });
+    desktop.WindowOpened += () => engine.GetModule<AudioModule>()?.SetDevice(RaylibAudioDevice.Create());
     return desktop.Run();
 }
 finally

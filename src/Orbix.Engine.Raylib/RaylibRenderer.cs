@@ -58,20 +58,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        // Counter-clockwise on screen (y down): TL, BL, BR, TR.
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        // Counter-clockwise on screen (y down): TL, BL, BR, TR; a mirrored quad (a flip) goes the other way
+        // round, or back-face culling drops it.
+        float cross = (bottomLeft.X - topLeft.X) * (bottomRight.Y - topLeft.Y) - (bottomLeft.Y - topLeft.Y) * (bottomRight.X - topLeft.X);
+        if (cross <= 0)
+        {
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Orbix.Engine.Color color)
     {
-        // Raylib wants counter-clockwise order on screen; accept either.
+        // Raylib wants counter-clockwise order on screen (negative cross with y down); accept either.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
+        if (cross > 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
         else Raylib_cs.Raylib.DrawTriangle(a, b, c, ToRl(color));
     }
 

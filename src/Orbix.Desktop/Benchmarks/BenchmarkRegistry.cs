@@ -6,6 +6,11 @@ public static class BenchmarkRegistry
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
         ["engine"] = EngineBenchmark.Run,
+        ["content"] = ContentBenchmark.Run,
+        ["ads"] = AdOverlayBenchmark.Run,
+        ["tweens"] = TweenBenchmark.Run,
+        ["hub"] = HubBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
     };
 

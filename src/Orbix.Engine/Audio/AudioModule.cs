@@ -1,0 +1,117 @@
+using System.Numerics;
+using Orbix.Engine.Rendering;
+
+namespace Orbix.Engine.Audio;
+
+/// <summary>
+/// Sound for the engine: clips by name (from <see cref="GameEngine.Assets"/>), one sound object per play in
+/// the current scene (so a scene switch ends them), one music object, and the device (silent when there is
+/// no sound card). Looping sounds play until their object is destroyed.
+/// </summary>
+public sealed class AudioModule : EngineModule
+{
+    private readonly List<SoundSource> sources = new();
+    private readonly List<SoundSource> finished = new();
+    private Camera? listener;
+    private long nextListenerSearch;
+
+    public AudioModule(IAudioDevice? device = null) => Device = device ?? new SilentAudioDevice();
+
+    public override int Order => ModuleOrder.Audio;
+
+    public IAudioDevice Device { get; private set; }
+
+    /// <summary>Scales every sound and music voice.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>The current music source, or null.</summary>
+    public SoundSource? Music { get; private set; }
+
+    /// <summary>Swaps the device (the desktop sets the real one once the window is up).</summary>
+    public void SetDevice(IAudioDevice device)
+    {
+        foreach (var s in sources.ToArray()) s.Stop();
+        Device.Dispose();
+        Device = device;
+    }
+
+    public AudioClip? GetClip(string name) => Engine.Assets.Get<AudioClip>(name);
+
+    /// <summary>Plays a clip flat; null (and nothing plays) when no clip has the name.</summary>
+    public SoundSource? PlaySound(string clipName, bool loop = false, float volume = 1f) =>
+        Spawn(clipName, loop, volume, positional: false, Vector2.Zero, 0f, streamed: false);
+
+    /// <summary>Plays a clip at a world position, heard within <paramref name="hearingDistance"/> of the camera.</summary>
+    public SoundSource? PlaySoundAt(string clipName, Vector2 position, float hearingDistance, bool loop = false, float volume = 1f) =>
+        Spawn(clipName, loop, volume, positional: true, position, hearingDistance, streamed: false);
+
+    /// <summary>Starts music, replacing any music playing: there is one music object at a time.</summary>
+    public SoundSource? PlayMusic(string clipName, bool loop = true, float volume = 1f)
+    {
+        StopMusic();
+        Music = Spawn(clipName, loop, volume, positional: false, Vector2.Zero, 0f, streamed: true);
+        return Music;
+    }
+
+    public void StopMusic()
+    {
+        if (Music != null && !Music.IsDestroyed) Music.SceneObject.Destroy();
+        Music = null;
+    }
+
+    private SoundSource? Spawn(string clipName, bool loop, float volume, bool positional, Vector2 position, float distance, bool streamed)
+    {
+        var clip = GetClip(clipName);
+        if (clip == null)
+        {
+            Log.Warning($"no sound clip named \"{clipName}\"");
+            return null;
+        }
+        var o = new SceneObject((streamed ? "music " : "sound ") + clipName);
+        o.Transform.LocalPosition = position;
+        var s = o.AddComponent<SoundSource>();
+        s.Clip = clip;
+        s.Loop = loop;
+        s.Volume = volume;
+        s.Positional = positional;
+        s.Streamed = streamed;
+        if (positional) s.HearingDistance = distance;
+        s.DestroyWhenDone = true;
+        Engine.Spawn(o);
+        s.Play();
+        return s;
+    }
+
+    internal void Register(SoundSource s) => sources.Add(s);
+
+    internal void Unregister(SoundSource s)
+    {
+        sources.Remove(s);
+        if (Music == s) Music = null;
+    }
+
+    internal bool HasListener => listener != null;
+
+    internal Vector2 ListenerPosition() => listener?.ViewCenter ?? Vector2.Zero;
+
+    // Start of the frame: the device has played one more frame of real time.
+    protected internal override void ProcessInput()
+    {
+        Device.Update(Engine.Time.UnscaledDeltaTime);
+        if (sources.Count == 0) return;
+        // The camera search allocates: redo it only when the listener went away, and then not every frame.
+        if ((listener == null || listener.IsDestroyed || !listener.IsActiveAndEnabled) && Engine.Time.FrameCount >= nextListenerSearch)
+        {
+            listener = Camera.Main(Engine);
+            nextListenerSearch = Engine.Time.FrameCount + (listener == null ? 30 : 0);
+        }
+        var at = ListenerPosition();
+        bool has = listener != null;
+        foreach (var s in sources)
+            if (s.Refresh(at, has) && s.DestroyWhenDone && !s.Loop) finished.Add(s);
+        foreach (var s in finished) s.SceneObject.Destroy();
+        finished.Clear();
+    }
+
+    protected internal override void OnApplicationQuit() => Device.Dispose();
+}

@@ -1,0 +1,3 @@
+namespace Orbix.Engine.Platform;
+
+public enum NotificationImportance { None, Low, Default, High }

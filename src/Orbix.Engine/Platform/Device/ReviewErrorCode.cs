@@ -1,0 +1,10 @@
+namespace Orbix.Engine.Platform;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    ErrorRequestingFlow,
+    ErrorLaunchingFlow,
+    StoreNotFound,
+    InvalidRequest,
+}

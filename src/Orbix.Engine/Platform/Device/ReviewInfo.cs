@@ -1,0 +1,4 @@
+namespace Orbix.Engine.Platform;
+
+/// <summary>What a successful review request returns, to be passed to the launch.</summary>
+public sealed record ReviewInfo(string Token);

@@ -1,0 +1,4 @@
+namespace Orbix.Engine.Rendering;
+
+/// <summary>The edge a filled image grows from.</summary>
+public enum FillOrigin { Left, Right, Bottom, Top }

@@ -1,0 +1,8 @@
+namespace Orbix.Engine.Rendering;
+
+public enum SpriteMaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Orbix.Engine.Tweening;
+
+namespace Orbix.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object: tint, flips, a drawn size (sliced when the sprite has a border), sorting layer
+/// and order, and an optional mask interaction. Set the sprite by reference or by name from <c>Engine.Assets</c>;
+/// a missing name draws nothing and is logged once.
+/// </summary>
+public sealed class SpriteRenderer : WorldDrawable, IColorable
+{
+    [ContentField] public Sprite? Sprite;
+    [ContentField] public Color Color = Color.White;
+    [ContentField] public bool FlipX;
+    [ContentField] public bool FlipY;
+
+    /// <summary>Drawn size in local units; zero draws the sprite at its own size.</summary>
+    [ContentField] public Vector2 Size;
+
+    [ContentField] public SpriteMaskInteraction MaskInteraction;
+
+    private static readonly Action<SpriteRenderer, WorldView> DrawAction = static (s, v) => s.DrawNow(v);
+
+    Color IColorable.Color { get => Color; set => Color = value; }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>The sprite's name; setting looks it up in the engine's assets (a missing name logs and clears it).</summary>
+    public string? SpriteName
+    {
+        get => Sprite?.Name;
+        set => Sprite = SpriteLookup.Find(EngineOrNull, value, this);
+    }
+
+    /// <summary>The size it is drawn at in local units.</summary>
+    public Vector2 DrawnSize => Size != Vector2.Zero ? Size : Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>World-space bounds of the drawn quad.</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (Sprite == null) return new RectF(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var s = DrawnSize;
+            float x0 = -Sprite.Pivot.X * s.X, y0 = -Sprite.Pivot.Y * s.Y;
+            return SpriteDrawing.PixelBounds(x0, y0, x0 + s.X, y0 + s.Y, Transform.LocalToWorld);
+        }
+    }
+
+    protected internal override void DrawWorld(WorldView view)
+    {
+        if (Sprite == null || Color.A <= 0) return;
+        MaskedDraw.Run(view, MaskInteraction, Transform, this, DrawAction);
+    }
+
+    private void DrawNow(WorldView view) =>
+        SpriteDrawing.Draw(view.Renderer, Sprite!, view.LocalToPixels(Transform), DrawnSize, FlipX, FlipY, Color);
+}

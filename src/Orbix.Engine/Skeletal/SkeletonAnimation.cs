@@ -1,0 +1,191 @@
+using System.Numerics;
+using Orbix.Engine.Rendering;
+using Orbix.Engine.Tweening;
+
+namespace Orbix.Engine.Skeletal;
+
+/// <summary>
+/// A skeleton on a scene object: built from <see cref="SkeletonData"/> (an asset) when the object wakes, animated by
+/// its <see cref="State"/> every frame, drawn in the world at the object's pose — or, with
+/// <see cref="WorldDrawable.DrawInWorld"/> off, by a UI host through <see cref="DrawInto"/>.
+/// Unknown animation and skin names are logged and change nothing.
+/// </summary>
+public sealed class SkeletonAnimation : WorldDrawable, IColorable
+{
+    [ContentField] public SkeletonData? SkeletonData;
+    [ContentField] public string InitialSkin = "";
+    [ContentField] public string InitialAnimation = "";
+    [ContentField] public bool Loop = true;
+    [ContentField] public float TimeScale = 1f;
+
+    /// <summary>Animates on unscaled time (effects shown while the game is paused).</summary>
+    [ContentField] public bool UnscaledTime;
+
+    /// <summary>Tint over the skeleton's own colour.</summary>
+    [ContentField] public Color Tint = Color.White;
+
+    [NoClone] private Skeleton? skeleton;
+    [NoClone] private AnimationState? state;
+    [NoClone] private SkeletonModule? module;
+
+    public Skeleton? Skeleton => skeleton;
+    public AnimationState? State => state;
+
+    /// <summary>After each play-through of any track's entry.</summary>
+    public event Action<TrackEntry>? AnimationComplete;
+
+    public event Action<TrackEntry, SkeletonEvent>? AnimationEvent;
+
+    /// <summary>The skeleton data's name; setting looks it up in the engine's assets and rebuilds the skeleton.</summary>
+    public string? SkeletonDataName
+    {
+        get => SkeletonData?.Name;
+        set
+        {
+            var d = value == null ? null : (EngineOrNull ?? GameEngine.Current)?.Assets.Get<SkeletonData>(value);
+            if (d == null && value != null) Log.Warning($"skeleton data \"{value}\" not found for {this}");
+            SkeletonData = d;
+            Build();
+        }
+    }
+
+    /// <summary>Skeleton colour (its alpha fades the whole skeleton).</summary>
+    public Color Color
+    {
+        get => skeleton?.Color ?? Color.White;
+        set { if (skeleton != null) skeleton.Color = value; }
+    }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Faces left with -1 (the skeleton's root x scale).</summary>
+    public float ScaleX
+    {
+        get => skeleton?.ScaleX ?? 1f;
+        set { if (skeleton != null) skeleton.ScaleX = value; }
+    }
+
+    protected internal override void Awake() => Build();
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        module = SkeletonModule.Of(Engine);
+        module.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        module?.Unregister(this);
+    }
+
+    /// <summary>(Re)builds the skeleton and its state from <see cref="SkeletonData"/>, with the initial skin and animation.</summary>
+    public void Build()
+    {
+        if (state != null)
+        {
+            state.Complete -= OnComplete;
+            state.Event -= OnEvent;
+        }
+        skeleton = null;
+        state = null;
+        if (SkeletonData == null) return;
+        skeleton = new Skeleton(SkeletonData);
+        state = new AnimationState(SkeletonData);
+        state.Complete += OnComplete;
+        state.Event += OnEvent;
+        if (!string.IsNullOrEmpty(InitialSkin)) skeleton.SetSkin(InitialSkin);
+        if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, Loop);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+    }
+
+    private void OnComplete(TrackEntry e) => AnimationComplete?.Invoke(e);
+    private void OnEvent(TrackEntry e, SkeletonEvent ev) => AnimationEvent?.Invoke(e, ev);
+
+    /// <summary>Plays an animation on a track (0 by default); null when the name is unknown (logged).</summary>
+    public TrackEntry? SetAnimation(string name, bool loop, int track = 0) => state?.SetAnimation(track, name, loop);
+
+    public TrackEntry? AddAnimation(string name, bool loop, float delay = 0f, int track = 0) => state?.AddAnimation(track, name, loop, delay);
+
+    public TrackEntry? SetEmptyAnimation(int track, float mixDuration) => state?.SetEmptyAnimation(track, mixDuration);
+
+    public TrackEntry? GetCurrent(int track = 0) => state?.GetCurrent(track);
+
+    /// <summary>Seconds of one play-through of a named animation; 0 (logged) when unknown.</summary>
+    public float GetAnimationDuration(string name)
+    {
+        var a = SkeletonData?.FindAnimation(name);
+        if (a == null) Log.Warning($"skeleton \"{SkeletonData?.Name}\" has no animation \"{name}\"");
+        return a?.Duration ?? 0f;
+    }
+
+    public bool HasAnimation(string name) => SkeletonData?.FindAnimation(name) != null;
+
+    /// <summary>Shows one named skin; unknown names are logged and change nothing.</summary>
+    public bool SetSkin(string name) => skeleton?.SetSkin(name) ?? false;
+
+    /// <summary>Shows a skin combined from several named skins (later ones win); unknown ones are logged and skipped.</summary>
+    public bool SetSkins(params string[] names)
+    {
+        var combined = skeleton?.CombineSkins(names);
+        if (combined == null) return false;
+        skeleton!.SetSkin(combined);
+        return true;
+    }
+
+    public Bone? FindBone(string name) => skeleton?.FindBone(name);
+
+    /// <summary>Setup pose for bones and slots (animations apply again on the next frame).</summary>
+    public void SetToSetupPose()
+    {
+        skeleton?.SetToSetupPose();
+        skeleton?.UpdateWorldTransform();
+    }
+
+    /// <summary>Advances the state and poses the skeleton (the skeleton module calls this every frame).</summary>
+    public void Advance(float delta)
+    {
+        if (skeleton == null || state == null) return;
+        state.Update(delta * TimeScale);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+    }
+
+    protected internal override void DrawWorld(WorldView view)
+    {
+        if (skeleton == null) return;
+        SkeletonDrawer.Draw(view.Renderer, skeleton, Engine.Assets, view.LocalToPixels(Transform), Tint);
+    }
+
+    /// <summary>
+    /// Draws into a pixel rectangle (UI): the skeleton's origin at <paramref name="pivot"/> of the rectangle
+    /// (0..1 from its bottom-left; default bottom centre), scaled by <paramref name="pixelsPerUnit"/>, or fitted to
+    /// the rectangle by its current bounds when that is 0 or less.
+    /// </summary>
+    public void DrawInto(IRenderer renderer, RectF pixelRect, float pixelsPerUnit = 0f, Vector2? pivot = null, Color? tint = null)
+    {
+        if (skeleton == null) return;
+        var assets = (EngineOrNull ?? GameEngine.Current)?.Assets;
+        if (assets == null) return;
+        var pv = pivot ?? new Vector2(0.5f, 0f);
+        float ppu = pixelsPerUnit;
+        if (ppu <= 0)
+        {
+            var b = skeleton.Bounds(assets);
+            if (b.Width <= 0 || b.Height <= 0) return;
+            ppu = MathF.Min(pixelRect.Width / b.Width, pixelRect.Height / b.Height);
+            // centre the bounds in the rectangle
+            var m = System.Numerics.Matrix3x2.CreateTranslation(-b.Center) * System.Numerics.Matrix3x2.CreateScale(ppu, -ppu) *
+                    System.Numerics.Matrix3x2.CreateTranslation(pixelRect.Center);
+            SkeletonDrawer.Draw(renderer, skeleton, assets, m, tint ?? Tint);
+            return;
+        }
+        SkeletonDrawer.Draw(renderer, skeleton, assets, SkeletonDrawer.RectMatrix(pixelRect, ppu, pv), tint ?? Tint);
+    }
+}

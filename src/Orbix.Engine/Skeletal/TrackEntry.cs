@@ -1,0 +1,70 @@
+namespace Orbix.Engine.Skeletal;
+
+/// <summary>
+/// One animation playing (or queued) on a track. Notices about it carry it, so handlers can compare
+/// <see cref="Animation"/>.Name.
+/// </summary>
+public sealed class TrackEntry
+{
+    internal TrackEntry(int track, SkeletalAnimation animation, bool loop)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Loop = loop;
+    }
+
+    public int TrackIndex { get; }
+    public SkeletalAnimation Animation { get; }
+    public string AnimationName => Animation.Name;
+    public bool Loop { get; set; }
+
+    /// <summary>This entry's own speed on top of the state's.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Seconds this entry has played (scaled).</summary>
+    public float TrackTime { get; set; }
+
+    /// <summary>Seconds of blending from the entry it replaced.</summary>
+    public float MixDuration { get; set; }
+
+    public float MixTime { get; internal set; }
+
+    /// <summary>How much of the track's pose this entry sets (upper tracks blend over lower ones).</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>For a queued entry: seconds into the previous entry at which it starts.</summary>
+    public float Delay { get; internal set; }
+
+    public TrackEntry? MixingFrom { get; internal set; }
+    public TrackEntry? Next { get; internal set; }
+
+    /// <summary>Replaced or cleared; it sends nothing more.</summary>
+    public bool IsEnded { get; internal set; }
+
+    /// <summary>The time inside the animation (looped or held at its end).</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            float d = Animation.Duration;
+            if (d <= 0) return 0;
+            if (Loop) return TrackTime % d;
+            return MathF.Min(TrackTime, d);
+        }
+    }
+
+    public bool IsComplete => !Loop && TrackTime >= Animation.Duration;
+
+    internal bool firstUpdate = true;
+    internal bool completeSent;
+
+    /// <summary>After each play-through (every loop of a looping entry).</summary>
+    public event Action<TrackEntry>? Complete;
+
+    public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    internal void RaiseComplete() => Complete?.Invoke(this);
+    internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+
+    public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
+}

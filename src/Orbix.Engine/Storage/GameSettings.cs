@@ -1,0 +1,86 @@
+namespace Orbix.Engine.Storage;
+
+/// <summary>
+/// Every setting of the program, read by <see cref="SettingsReader"/> from settings.json beside the
+/// executable, then ORBIX_* environment variables, then command-line flags. A property named
+/// <c>ContentKey</c> is "contentKey" in JSON, ORBIX_CONTENT_KEY in the environment and --content-key as a flag.
+/// </summary>
+public sealed class GameSettings
+{
+    // ---- content
+    /// <summary>AES-128 key of the shipped content, 32 hex digits. Secret: never log it.</summary>
+    [Secret] public string ContentKey { get; set; } = "516237236f726258216b5432764c396d";
+
+    /// <summary>IV of the content cipher, 32 hex digits. Secret: never log it.</summary>
+    [Secret] public string ContentIv { get; set; } = "72344e732a384871307a5721634a3665";
+
+    /// <summary>Folder holding bundles/, avatars/, weapons/ and config/; empty: beside the executable.</summary>
+    public string ContentFolder { get; set; } = "";
+
+    // ---- saved data
+    /// <summary>Preferences and logs; empty: $XDG_DATA_HOME/orbix, else ~/.local/share/orbix.</summary>
+    public string DataFolder { get; set; } = "";
+
+    // ---- window
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+
+    // ---- outside services
+    /// <summary>Origin of the leaderboard web service (scheme, host, port).</summary>
+    public string LeaderboardOrigin { get; set; } = "http://127.0.0.1:8787";
+
+    /// <summary>Remote-configuration document: a file path or an http(s) URL; empty: in-app defaults only.</summary>
+    public string RemoteConfigSource { get; set; } = "";
+
+    /// <summary>App key of the ad-mediation service.</summary>
+    [Secret] public string AdAppKey { get; set; } = "orbix-desktop";
+
+    public string AdRewardedId { get; set; } = "rewarded-desktop";
+    public string AdBannerId { get; set; } = "banner-desktop";
+
+    /// <summary>The three app-open ad units, tried in order.</summary>
+    public string AppOpenAdIdTier1 { get; set; } = "app-open-high";
+    public string AppOpenAdIdTier2 { get; set; } = "app-open-medium";
+    public string AppOpenAdIdTier3 { get; set; } = "app-open-all";
+
+    public string PackageId { get; set; } = "com.orbix.game";
+
+    /// <summary>Device language for texts and number formats; empty: the system culture.</summary>
+    public string Language { get; set; } = "";
+
+    // ---- simulated-service behaviour
+    /// <summary>Seconds before the simulated ad-mediation service reports it is ready.</summary>
+    public double AdInitDelaySeconds { get; set; } = 1.5;
+
+    /// <summary>Real seconds a simulated rewarded video runs before its reward.</summary>
+    public double RewardedVideoSeconds { get; set; } = 5;
+
+    /// <summary>Share of simulated rewarded-video requests that find a video, 0..1.</summary>
+    public double AdFill { get; set; } = 1;
+
+    /// <summary>Whether the simulated ad-mediation service never reports it is ready.</summary>
+    public bool AdNotReady { get; set; }
+
+    /// <summary>Whether a simulated rewarded video fails to show.</summary>
+    public bool AdShowFails { get; set; }
+
+    /// <summary>Load outcome per app-open tier, comma-separated "fill", "no-fill" or "show-fails" (tier 1 first).</summary>
+    public string AppOpenOutcomes { get; set; } = "fill,fill,fill";
+
+    /// <summary>Whether the simulated app-services check fails.</summary>
+    public bool AppServicesFail { get; set; }
+
+    /// <summary>Whether the network counts as reachable.</summary>
+    public bool Reachable { get; set; } = true;
+
+    /// <summary>The content key as 16 bytes (the reader has checked its form).</summary>
+    public byte[] ContentKeyBytes() => Convert.FromHexString(ContentKey);
+
+    public byte[] ContentIvBytes() => Convert.FromHexString(ContentIv);
+
+    /// <summary>The data folder in force: the setting, else the standard place.</summary>
+    public string ResolvedDataFolder() => string.IsNullOrWhiteSpace(DataFolder) ? Storage.DataFolder.Default() : DataFolder;
+
+    public string ResolvedContentFolder() => string.IsNullOrWhiteSpace(ContentFolder) ? AppContext.BaseDirectory : ContentFolder;
+}

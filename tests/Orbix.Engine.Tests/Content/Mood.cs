@@ -1,0 +1,3 @@
+namespace Orbix.Engine.Tests.Content;
+
+public enum Mood { Calm, Angry }

@@ -1,0 +1,95 @@
+using System.Collections;
+using Orbix.Engine;
+
+namespace Orbix.Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    private static (HeadlessHost, StepCounter) Host(float frameTime)
+    {
+        var host = new HeadlessHost(frameTime: frameTime);
+        host.Engine.Scenes.AddSource(new CodeSceneSource().Add("s", () => Array.Empty<SceneObject>()));
+        host.LoadScene("s");
+        var counter = host.Engine.CreateObject("counter").AddComponent<StepCounter>();
+        host.Step();
+        counter.Steps = 0;
+        return (host, counter);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1f, 50, 50)]      // one step a frame
+    [InlineData(1f / 60f, 1f, 60, 50)]   // fewer steps than frames
+    [InlineData(0.2f, 1f, 10, 50)]       // a slow frame catches up (10 steps... capped at 5)
+    [InlineData(0.02f, 0f, 50, 0)]       // no step at time scale 0
+    [InlineData(0.02f, 0.5f, 100, 50)]   // half speed
+    public void StepAccumulator(float frameTime, float timeScale, int frames, int expectedSteps)
+    {
+        var (host, counter) = Host(frameTime);
+        host.Engine.Time.TimeScale = timeScale;
+        host.Step(frames);
+        int cap = frames * GameEngine.MaxStepsPerFrame;
+        Assert.Equal(Math.Min(expectedSteps, cap), counter.Steps);
+        if (frameTime > 0.1f) Assert.Equal(frames * 5, counter.Steps);
+    }
+
+    [Fact]
+    public void WorkerThreadCompletionRunsOnTheMainThread()
+    {
+        var (host, _) = Host(1f / 60f);
+        int mainId = Environment.CurrentManagedThreadId;
+        int ranOn = -1;
+        var worker = Task.Run(() => host.Engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Wait();
+        Assert.Equal(-1, ranOn);
+        host.Step();
+        Assert.Equal(mainId, ranOn);
+    }
+
+    [Fact]
+    public void AwaitInGameCodeResumesOnTheMainThread()
+    {
+        var (host, _) = Host(1f / 60f);
+        int mainId = Environment.CurrentManagedThreadId;
+        int resumedOn = -1;
+        using var gate = new ManualResetEventSlim();
+        var work = Task.Run(() => gate.Wait());
+        async Task Flow()
+        {
+            await work;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+        host.Step(); // installs the engine's context on this thread
+        var t = Flow();          // suspends: the worker waits for the gate
+        Assert.False(t.IsCompleted);
+        gate.Set();
+        work.Wait();
+        Assert.True(host.StepUntil(() => t.IsCompleted, 600));
+        Assert.Equal(mainId, resumedOn);
+    }
+
+    [Fact]
+    public void PauseAndQuitNoticesReachActiveComponents()
+    {
+        var (host, _) = Host(1f / 60f);
+        var n = host.Engine.CreateObject("n").AddComponent<Notices>();
+        host.Engine.NotifyPause(true);
+        host.Engine.NotifyPause(true);   // no repeat
+        host.Engine.NotifyPause(false);
+        host.Engine.NotifyQuit();
+        Assert.Equal(new[] { "pause True", "pause False", "quit" }, n.Seen);
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    private sealed class Notices : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add($"pause {paused}");
+        protected internal override void OnApplicationQuit() => Seen.Add("quit");
+    }
+}
