@@ -1,4 +1,5 @@
 using Orbix.Engine.Rendering;
+using Orbix.Engine.Tweening;
 
 namespace Orbix.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Orbix.Engine.UI;
 /// Something a UI object draws (an image, a label). <see cref="Color"/> and <see cref="Alpha"/> are plain
 /// properties so fades and colour changes can drive them; a selectable's state tint multiplies on top.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorable
 {
     [ContentField("Color")] private Color color = Color.White;
 

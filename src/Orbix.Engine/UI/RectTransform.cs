@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orbix.Engine.Tweening;
 
 namespace Orbix.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Orbix.Engine.UI;
 /// the parent's space (the parent's pivot is its origin) and is kept in step; moving the transform directly
 /// moves the anchored position with it. Scale and rotation stay on the transform.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IRectTweenable
 {
     [ContentField] public Vector2 AnchorMin = new(0.5f, 0.5f);
     [ContentField] public Vector2 AnchorMax = new(0.5f, 0.5f);
@@ -90,6 +91,13 @@ public sealed class RectTransform : Component
             if (parent == null) return SizeDelta;
             return (AnchorMax - AnchorMin) * parent.Size + SizeDelta;
         }
+    }
+
+    // Size tweens keep the anchors, as SetSize does.
+    Vector2 IRectTweenable.Size
+    {
+        get => Size;
+        set => SetSize(value);
     }
 
     /// <summary>Sets the size along both axes keeping the anchors (changes the size delta only).</summary>

@@ -1,0 +1,66 @@
+using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
+using Orbix.Engine.Platform;
+using Orbix.Engine.Skeletal;
+using Orbix.Engine.UI;
+
+namespace Orbix.Game.Gameplay;
+
+/// <summary>
+/// The screen's services straight on the engine: the audio module, the content loader's images, the platform's
+/// reachability. The home scene does not exist yet, so going home reloads the level scene.
+/// </summary>
+public sealed class EngineGamePlayServices : IGamePlayServices
+{
+    public static readonly EngineGamePlayServices Instance = new();
+
+    private static GameEngine? Engine => GameEngine.Current;
+
+    public void PlayMusic(string clipName) => Engine?.GetModule<AudioModule>()?.PlayMusic(clipName, loop: true);
+
+    public void StopMusic() => Engine?.GetModule<AudioModule>()?.StopMusic();
+
+    public void PlaySound(string clipName) => Engine?.GetModule<AudioModule>()?.PlaySound(clipName);
+
+    public void SetAvatar(int skin, Image image) => LoadInto(ContentImageKind.Avatar, skin, image);
+
+    public void SetWeaponIcon(int weapon, Image image) => LoadInto(ContentImageKind.Weapon, weapon, image);
+
+    private static async void LoadInto(ContentImageKind kind, int id, Image image)
+    {
+        var loader = Engine?.GetModule<ContentModule>()?.Loader;
+        if (loader == null) return;
+        try
+        {
+            var sprite = await loader.LoadImageAsync(kind, id);
+            if (sprite == null || image.IsDestroyed) return;
+            image.Sprite = sprite;
+            image.SetNativeSize();
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            Log.Warning($"{kind} image {id} not shown: {e.Message}");
+        }
+    }
+
+    public void SetMixSkin(SkeletonAnimation skeleton, string skin, string weapon) =>
+        skeleton.SetSkins(string.IsNullOrEmpty(weapon) ? [skin] : [skin, weapon]);
+
+    public bool IsOnline
+    {
+        get
+        {
+            var services = Engine?.GetModule<PlatformServices>();
+            return services == null || services.Reachability.Reachability != NetworkReachability.NotReachable;
+        }
+    }
+
+    public void OpenSceneMain()
+    {
+        var engine = Engine;
+        if (engine == null) return;
+        Log.Info("no home scene yet: reloading the level");
+        engine.Scenes.ReloadActive();
+    }
+}
