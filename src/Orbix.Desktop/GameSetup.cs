@@ -7,6 +7,7 @@ using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Desktop;
 
@@ -26,6 +27,7 @@ public static class GameSetup
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         engine.AddModule(new ContentModule(loader));
+        GameController.Install(engine);
         return engine;
     }
 }

@@ -9,6 +9,8 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["hub"] = HubBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Run(string name)
