@@ -2,6 +2,7 @@ using System.Collections;
 using Orbix.Engine;
 using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
+using Orbix.Engine.UI;
 
 namespace Orbix.Game.Foundation;
 
@@ -203,6 +204,24 @@ public sealed class GameAssetManager : Component
         levelTemplates != null && levelTemplates.Contains(name) ? Engine.Templates.Get(name) : null;
 
     // ---------------------------------------------------------------- images
+
+    /// <summary>
+    /// Puts the skin's avatar on the image: in this frame when cached, else once read. With
+    /// <paramref name="nativeSize"/> the image takes the sprite's pixel size. A skin without an image leaves
+    /// the image as it was.
+    /// </summary>
+    public void GetAvatar(int skin, Image image, bool nativeSize) =>
+        RequestAvatar(skin, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
+
+    /// <summary>The same for a weapon's icon.</summary>
+    public void GetWeapon(int weapon, Image image, bool nativeSize) =>
+        RequestWeapon(weapon, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
+
+    private static void Show(Image image, Sprite sprite, bool nativeSize)
+    {
+        image.Sprite = sprite;
+        if (nativeSize) image.SetNativeSize();
+    }
 
     /// <summary>
     /// Hands the avatar of a skin to <paramref name="apply"/>: at once when cached, else once it is read

@@ -130,7 +130,11 @@ public sealed class LoadingScene : Component
         // The ad facade's banner request goes here when it lands (it loads only once its SDK is up).
         var loader = GameAssetManager.api;
         if (loader == null) Log.Error("boot: no content loader to open the level scene with");
-        else loader.OpenSceneLevel();
+        else
+        {
+            Log.Info("boot: content ready; opening the level scene");
+            loader.OpenSceneLevel();
+        }
         ReportLoading(LoadingEndEvent);
     }
 
