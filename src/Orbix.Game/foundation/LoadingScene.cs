@@ -143,7 +143,7 @@ public sealed class LoadingScene : Component
         ErrorMessage = message;
         progressTween.Kill();
         if (m_loadingGroup != null) m_loadingGroup.SetActive(false);
-        m_error?.SetText("The game data could not be loaded.\n" + message + "\nPlease reinstall the game.", markup: false);
+        m_error?.SetText(message + "\n\nPlease reinstall the game.", markup: false);
         ErrorPanel?.SetActive(true);
     }
 
