@@ -11,6 +11,7 @@ public static class BenchmarkRegistry
         ["tweens"] = TweenBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
     };
 
     public static int Run(string name)
