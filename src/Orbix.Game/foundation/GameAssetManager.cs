@@ -58,7 +58,7 @@ public sealed class GameAssetManager : Component
     /// <summary>Where the bundles come from; the engine's content loader unless a test set another before the first frame.</summary>
     internal IGameContent? Content
     {
-        get => content;
+        get => content ??= EngineOrNull?.GetModule<ContentModule>() is { } module ? new EngineGameContent(module.Loader) : null;
         set => content = value;
     }
 
@@ -82,8 +82,7 @@ public sealed class GameAssetManager : Component
     protected override void Start()
     {
         m_loadCount = 0;
-        if (content == null && Engine.GetModule<ContentModule>() is { } module) content = new EngineGameContent(module.Loader);
-        if (content == null)
+        if (Content == null)
         {
             Fail("no content loader is installed");
             return;
@@ -246,10 +245,10 @@ public sealed class GameAssetManager : Component
             apply(cached);
             return;
         }
-        if (content == null) return;
+        if (Content is not { } source) return;
         if (!reads.TryGetValue(id, out var read))
         {
-            read = content.LoadImageAsync(kind, id);
+            read = source.LoadImageAsync(kind, id);
             reads[id] = read;
         }
         StartRoutine(WaitImage(id, read, cache, reads, apply, stillWanted));

@@ -10,11 +10,11 @@ public class BadContentTests
     public enum Damage { Missing, CutMidBlock, CutWholeBlocks, FlippedByte, WrongKey }
 
     [Theory]
-    [InlineData(Damage.Missing, "bundles/scene-level", "is missing")]
-    [InlineData(Damage.CutMidBlock, "bundles/scene-level", "not a whole number of 16-byte blocks")]
-    [InlineData(Damage.CutWholeBlocks, "bundles/scene-level", "")]
-    [InlineData(Damage.FlippedByte, "bundles/scene-level", "")]
-    [InlineData(Damage.WrongKey, "bundles/scene-main", "")]
+    [InlineData(Damage.Missing, "bundles/scene-level:", "is missing")]
+    [InlineData(Damage.CutMidBlock, "bundles/scene-level:", "not a whole number of 16-byte blocks")]
+    [InlineData(Damage.CutWholeBlocks, "bundles/scene-level:", "")]
+    [InlineData(Damage.FlippedByte, "bundles/scene-level:", "")]
+    [InlineData(Damage.WrongKey, "bundles/", "")] // every bundle fails; whichever read ends first is shown
     public void A_bad_bundle_ends_the_boot_with_its_message(Damage damage, string file, string reason)
     {
         using var copy = new ContentCopy();
@@ -32,7 +32,7 @@ public class BadContentTests
 
         Assert.True(f.StepUntil(() => f.Screen.ErrorMessage != null, 10));
         var message = f.Screen.ErrorMessage!;
-        Assert.StartsWith(file + ":", message);
+        Assert.StartsWith(file, message);
         Assert.Contains(reason, message);
         Assert.Equal(message, f.Loaded.LoadError);
         Assert.Contains(f.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message == "boot: the content could not be loaded: " + message);
