@@ -1,6 +1,7 @@
 using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
+using Orbix.Engine.Physics;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
@@ -18,6 +19,7 @@ public static class GameSetup
     public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences)
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        engine.AddModule(new Physics2D());
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);
         WorldDrawing.Of(engine);
