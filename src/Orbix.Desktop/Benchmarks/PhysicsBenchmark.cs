@@ -91,15 +91,7 @@ public static class PhysicsBenchmark
         host.LoadScene("bench");
         host.Step(Warmup);
 
-        var stats = new FrameStats(Steps);
-        stats.BeginAllocations();
-        for (int i = 0; i < Steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
+        var stats = FrameStats.Measure(host, Steps);
         return (stats.Median, stats.AllocPerFrame);
     }
 
