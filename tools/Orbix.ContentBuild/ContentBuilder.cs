@@ -43,7 +43,8 @@ public sealed partial class ContentBuilder
         // ---- gather
         var sprites = new List<ArtBuilder.Image>();
         var bySprite = new Dictionary<string, ArtBuilder.Image>(StringComparer.Ordinal);
-        foreach (var f in Files("art", "*.svg").Concat(Files("art", "*.png")))
+        // art/ui holds the interface sprites, named by file like the rest.
+        foreach (var f in Files("art", "*.svg").Concat(Files("art/ui", "*.svg")).Concat(Files("art", "*.png")).Concat(Files("art/ui", "*.png")))
             foreach (var img in ArtBuilder.Load(f, Rel(f), Errors))
             {
                 // A hand-made PNG replaces the SVG of the same name.

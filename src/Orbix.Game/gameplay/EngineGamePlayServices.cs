@@ -4,12 +4,14 @@ using Orbix.Engine.Content;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.UI;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Gameplay;
 
 /// <summary>
-/// The screen's services straight on the engine: the audio module, the content loader's images, the platform's
-/// reachability. The home scene does not exist yet, so going home reloads the level scene.
+/// The screen's services on the engine and the boot's asset manager: the audio module, the cached skin and
+/// weapon images, the composed ball skins, the platform's reachability. The home scene does not exist yet, so
+/// going home reloads the level scene.
 /// </summary>
 public sealed class EngineGamePlayServices : IGamePlayServices
 {
@@ -23,9 +25,17 @@ public sealed class EngineGamePlayServices : IGamePlayServices
 
     public void PlaySound(string clipName) => Engine?.GetModule<AudioModule>()?.PlaySound(clipName);
 
-    public void SetAvatar(int skin, Image image) => LoadInto(ContentImageKind.Avatar, skin, image);
+    public void SetAvatar(int skin, Image image)
+    {
+        if (GameAssetManager.api is { } assets) assets.GetAvatar(skin, image, true);
+        else LoadInto(ContentImageKind.Avatar, skin, image);
+    }
 
-    public void SetWeaponIcon(int weapon, Image image) => LoadInto(ContentImageKind.Weapon, weapon, image);
+    public void SetWeaponIcon(int weapon, Image image)
+    {
+        if (GameAssetManager.api is { } assets) assets.GetWeapon(weapon, image, true);
+        else LoadInto(ContentImageKind.Weapon, weapon, image);
+    }
 
     private static async void LoadInto(ContentImageKind kind, int id, Image image)
     {
@@ -45,7 +55,7 @@ public sealed class EngineGamePlayServices : IGamePlayServices
     }
 
     public void SetMixSkin(SkeletonAnimation skeleton, string skin, string weapon) =>
-        skeleton.SetSkins(string.IsNullOrEmpty(weapon) ? [skin] : [skin, weapon]);
+        GameExtension.SetMixSkin(skeleton, skin, weapon);
 
     public bool IsOnline
     {
