@@ -97,7 +97,7 @@ public sealed partial class GamePlayScene
             UpdateProgress(m_maxPoint - remainPoint);
             return;
         }
-        if (startPos is not { } start || pointTarget == null)
+        if (startPos is not { } start || pointTarget == null || pointTarget.SceneObject.IsDestroyed)
         {
             UpdateProgress(remainPoint);
             return;
@@ -220,7 +220,7 @@ public sealed partial class GamePlayScene
             m_textKey?.SceneObject.SetActive(count > 1);
             m_textKey?.SetText("X" + count, markup: false);
         }
-        else if (m_effectKey != null && m_effectKey.Skeleton != null)
+        else if (m_effectKey is { SkeletonData: not null })
         {
             m_effectKey.SceneObject.SetActive(true);
             m_effectKey.SetAnimation(KeyEffectAnimation, false);

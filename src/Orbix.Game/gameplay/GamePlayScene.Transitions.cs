@@ -49,16 +49,11 @@ public sealed partial class GamePlayScene
     {
         m_animMaskBG = CurtainChild(0)?.GetComponent<Image>();
         m_animMaskSkeleton = CurtainChild(1)?.GetComponent<SkeletonAnimation>();
-        if (m_animMaskSkeleton?.SkeletonData == null)
-        {
-            // Nothing would ever build it: waiting here would keep the level covered for good.
-            Log.Warning("transition skeleton is missing; opening without it");
-        }
-        else
-        {
-            while (m_animMaskSkeleton != null && !m_animMaskSkeleton.IsDestroyed && m_animMaskSkeleton.Skeleton == null)
-                yield return null;
-        }
+        // A skeleton with data builds as soon as its object is active; one without data (or hidden) never
+        // would, and waiting for it would keep the level covered for good.
+        while (m_animMaskSkeleton is { SkeletonData: not null, Skeleton: null } s && !s.IsDestroyed && s.SceneObject.ActiveInHierarchy)
+            yield return null;
+        if (m_animMaskSkeleton?.Skeleton == null) Log.Warning("transition skeleton is missing; opening without it");
         if (m_leaving) yield break;
         if (MainModel.useAnimMask) OpenWithCurtain();
         else OpenWithCircle();
