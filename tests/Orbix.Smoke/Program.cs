@@ -1,6 +1,6 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
-// --scene gallery shows the UI widgets instead; --size WxH sets the window size.
+// --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --size WxH sets the window size.
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Platform;
@@ -27,6 +27,12 @@ for (int i = 0; i < args.Length; i++)
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
+if (scene == "screen")
+{
+    // the in-level screen over a plain level, with its opening and a few HUD changes scripted
+    ScreenScene.Install(engine);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix screen check", WindowWidth = width, WindowHeight = height }).Run();
+}
 if (scene == "drawing")
 {
     // the look check of the world drawing components

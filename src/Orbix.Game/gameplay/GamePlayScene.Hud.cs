@@ -324,12 +324,17 @@ public sealed partial class GamePlayScene
         banner.Transform.Find("text")?.SceneObject.GetComponent<Label>()?.SetText(message, markup: false);
         m_noticeTween.Kill();
         banner.Transform.KillTweens();
-        banner.Transform.LocalPosition = m_startPosNoVideo;
+        var rect = banner.GetComponent<RectTransform>();
+        // A hidden banner is not laid out, so its place is its anchored position (the local one once shown).
+        Vector2 rest = rect != null ? m_startAnchoredNoVideo : m_startPosNoVideo;
+        var down = rest - new Vector2(0, 400f);
+        if (rect != null) rect.AnchoredPosition = rest;
+        else banner.Transform.LocalPosition = rest;
         banner.SetActive(true);
         var s = Tweens.Sequence(Engine);
-        s.Append(banner.Transform.LocalMoveYTo(m_startPosNoVideo.Y - 400f, 0.5f));
+        s.Append(rect != null ? rect.AnchorPosTo(down, 0.5f) : banner.Transform.LocalMoveYTo(down.Y, 0.5f));
         s.AppendInterval(2f);
-        s.Append(banner.Transform.LocalMoveYTo(m_startPosNoVideo.Y, 0.5f));
+        s.Append(rect != null ? rect.AnchorPosTo(rest, 0.5f) : banner.Transform.LocalMoveYTo(rest.Y, 0.5f));
         s.AppendCallback(() => banner.SetActive(false));
         m_noticeTween = s;
     }

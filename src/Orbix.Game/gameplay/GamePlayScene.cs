@@ -63,6 +63,7 @@ public sealed partial class GamePlayScene : Component
     [NoClone] private int m_maxPoint;
     [NoClone] private bool m_bossLevel;
     [NoClone] private Vector2 m_startPosNoVideo;
+    [NoClone] private Vector2 m_startAnchoredNoVideo;
     [NoClone] private int m_currentLevelCoin;
     [NoClone] private int totalWoodChest, totalGoldChest, woodChestGot, goldChestGot;
 
@@ -77,7 +78,11 @@ public sealed partial class GamePlayScene : Component
         m_ready = false;
         keyTarget = m_keyTarget;
         m_keyQuantity = 0;
-        if (m_noVideoAds != null) m_startPosNoVideo = m_noVideoAds.Transform.LocalPosition;
+        if (m_noVideoAds != null)
+        {
+            m_startPosNoVideo = m_noVideoAds.Transform.LocalPosition;
+            m_startAnchoredNoVideo = m_noVideoAds.GetComponent<RectTransform>()?.AnchoredPosition ?? m_startPosNoVideo;
+        }
         m_currentLevelCoin = 0;
         m_levelCoinText?.SetText("0", markup: false);
 

@@ -193,16 +193,17 @@ public sealed class HudTests : ScreenTestBase
     {
         StartAndOpen();
         var banner = Ui("hud/notice");
-        float rest = banner.Transform.LocalPosition.Y;
+        var rect = banner.GetComponent<RectTransform>()!;
+        float rest = rect.AnchoredPosition.Y;
         MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
 
         Host.StepSeconds(1f);
         Assert.True(banner.ActiveSelf);
-        Assert.Equal(rest - 400f, banner.Transform.LocalPosition.Y, 1);
+        Assert.Equal(rest - 400f, rect.AnchoredPosition.Y, 1);
         Assert.Equal(GameConstant.MESSAGE_NO_ADS, Text("hud/notice/text"));
         Host.StepSeconds(2.1f);
         Assert.False(banner.ActiveSelf);
-        Assert.Equal(rest, banner.Transform.LocalPosition.Y, 1);
+        Assert.Equal(rest, rect.AnchoredPosition.Y, 1);
     }
 
     [Fact]

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
+using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
+using Orbix.Engine.Storage;
+using Orbix.Engine.Tweening;
+using Orbix.Engine.UI;
+using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
+
+/// <summary>
+/// The shipped in-level screen over a plain level (ground, a ball, five stars), for the look check: the
+/// opening runs, then a star, coins, a door key, treasure keys and a notice arrive, and a weapon trial counts.
+/// </summary>
+static class ScreenScene
+{
+    public static void Install(GameEngine engine)
+    {
+        engine.AddModule(new AudioModule());
+        TweenModule.Of(engine);
+        SkeletonModule.Of(engine);
+        WorldDrawing.Of(engine);
+        engine.AddModule(new UiModule());
+        GameController.Install(engine);
+        var settings = new GameSettings();
+        var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
+            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        engine.AddModule(new ContentModule(loader));
+        loader.Build(loader.Decipher("scene-main"));
+        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
+        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        MainModel.tryWeaponRemainTime = 45;
+        MainModel.keyQuantity = 0;
+        MainModel.Prefs.SetInt(GameConstant.PLAYER_PREF_WEAPON_TRYING, 1);
+        engine.Scenes.AddSource(new CodeSceneSource().Add("screen", () => Build(engine)));
+        engine.Scenes.Load("screen");
+    }
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        var root = new SceneObject("level");
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector2(0, 3.5f);
+        camera.Transform.SetParent(root.Transform);
+        var ground = new SceneObject("ground");
+        var g = ground.AddComponent<FilledSprite>();
+        g.Color = Color.FromHex("#B07A4A");
+        g.Size = new Vector2(40, 2);
+        ground.Transform.LocalPosition = new Vector2(-20, -0.15f);
+        ground.Transform.SetParent(root.Transform);
+        var grass = new SceneObject("grass");
+        var gr = grass.AddComponent<FilledSprite>();
+        gr.Color = Color.FromHex("#6CC24A");
+        gr.Size = new Vector2(40, 0.3f);
+        grass.Transform.LocalPosition = new Vector2(-20, 0.85f);
+        grass.Transform.SetParent(root.Transform);
+        root.AddComponent<ScreenScript>();
+        return root;
+    }
+}
+
+sealed class ScreenScript : Component
+{
+    private SceneObject? ball;
+
+    protected override void Awake() => GameController.loadMapEvent += BuildLevel;
+
+    protected override void Start()
+    {
+        Engine.Clone(Engine.Templates.Get("game-screen")!);
+        StartRoutine(Script());
+    }
+
+    private void BuildLevel()
+    {
+        ball = Engine.CreateObject("ball");
+        ball.Transform.Position = new Vector2(-4, 1.55f);
+        ball.AddComponent<SpriteRenderer>().Sprite = ProceduralSprites.Disc("smoke-ball", 100, Color.FromHex("#FF8A3D"), Color.FromHex("#1B2A41"));
+        ball.AddComponent<Player>();
+        for (int i = 0; i < 5; i++)
+        {
+            var star = Engine.CreateObject("star-" + i);
+            star.Tag = GameConstant.TAG_STAR;
+            star.Transform.Position = new Vector2(-1 + i * 2, 3);
+            star.AddComponent<SpriteRenderer>().SpriteName = "ui-star";
+        }
+        GameController.LevelReady();
+    }
+
+    private System.Collections.IEnumerator Script()
+    {
+        yield return Wait.Until(() => Engine.FindFirst<GamePlayScene>()?.IsReady == true);
+        GameController.UpdateTarget(TargetType.Star);
+        GameController.UpdateCoin(250);
+        GameController.UpdatePoint(1, new Vector2(-1, 3), 1);
+        Engine.Find("star-0")?.Destroy();
+        GameController.PickupKey("gold");
+        GameController.PickupKey("teal");
+        GameController.UpdateKeyTreasure(2, null, 0);
+        MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
+    }
+}
