@@ -1,0 +1,68 @@
+using System.Numerics;
+using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
+using Orbix.Engine.Platform;
+using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
+using Orbix.Engine.Storage;
+using Orbix.Engine.Tweening;
+using Orbix.Engine.UI;
+using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
+
+namespace Orbix.Desktop.Benchmarks;
+
+/// <summary>
+/// The shipped in-level screen headless over a small level (a ball, five stars), after its opening, with a
+/// weapon trial counting down and the network checked every frame: layout, the screen's own updates and
+/// drawing on the null renderer, 600 frames.
+/// </summary>
+public static class ScreenBenchmark
+{
+    private const int Frames = 600, Warmup = 180;
+
+    public static int Run()
+    {
+        var host = new HeadlessHost();
+        var e = host.Engine;
+        e.AddModule(new AudioModule());
+        TweenModule.Of(e);
+        SkeletonModule.Of(e);
+        WorldDrawing.Of(e);
+        e.AddModule(new UiModule());
+        PlatformServices.InstallSimulated(e, new PlatformOptions(), Path.Combine(Path.GetTempPath(), "orbix-bench-screen"));
+        GameController.Install(e);
+        var settings = new GameSettings();
+        var loader = new ContentLoader(e, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
+            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        e.AddModule(new ContentModule(loader));
+        loader.Build(loader.Decipher("scene-main"));
+        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
+        MainModel.Prefs = new MemoryPreferenceStore();
+        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        MainModel.tryWeaponRemainTime = 600;
+        e.Scenes.AddSource(new CodeSceneSource().Add("bench", () =>
+        {
+            var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            camera.AddComponent<Camera>();
+            return camera;
+        }));
+        host.LoadScene("bench");
+        GameController.loadMapEvent += () =>
+        {
+            var ball = e.CreateObject("ball");
+            ball.AddComponent<Player>();
+            for (int i = 0; i < 5; i++) e.CreateObject("star-" + i).Tag = GameConstant.TAG_STAR;
+            GameController.LevelReady();
+        };
+        var screen = e.Clone(e.Templates.Get("game-screen")!).GetComponent<GamePlayScene>()!;
+        host.Step(Warmup);
+        GameController.UpdateTarget(TargetType.Star);
+
+        var stats = FrameStats.Measure(host, Frames);
+        bool ok = screen.IsReady && e.Time.TimeScale == 1f;
+        Console.WriteLine($"bench screen: frames={Frames} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame} ready={ok}");
+        return ok ? 0 : 1;
+    }
+}
