@@ -74,7 +74,7 @@ def snowflake(x, y, s):
 
 
 def star4(x, y, s, fill):
-    k = s * 0.28
+    k = s * 0.2
     return (f'<path d="M {fmt(x)} {fmt(y-s)} Q {fmt(x+k)} {fmt(y-k)} {fmt(x+s)} {fmt(y)} Q {fmt(x+k)} {fmt(y+k)} {fmt(x)} {fmt(y+s)} '
             f'Q {fmt(x-k)} {fmt(y+k)} {fmt(x-s)} {fmt(y)} Q {fmt(x-k)} {fmt(y-k)} {fmt(x)} {fmt(y-s)} Z" fill="{fill}"/>')
 
@@ -312,7 +312,9 @@ def eye_open(x, y, look=2.0):
 
 
 def line(d, w=3.5):
-    return f'<path d="{d}" stroke="{INK}" stroke-width="{w}" fill="none" stroke-linecap="round" stroke-linejoin="round"/>'
+    # a pale halo under the ink keeps closed eyes readable on dark skins and patches
+    return (f'<path d="{d}" stroke="#FFFFFF" stroke-width="{w + 2.5}" fill="none" stroke-linecap="round" stroke-linejoin="round" opacity="0.75"/>'
+            f'<path d="{d}" stroke="{INK}" stroke-width="{w}" fill="none" stroke-linecap="round" stroke-linejoin="round"/>')
 
 
 FACE = {

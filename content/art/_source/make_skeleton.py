@@ -5,7 +5,7 @@ import json, math
 BONES = [
     ("root", None, 0, 0, 0), ("base", "root", 0, 0, 0), ("body", "base", 0, 0.5, 0),
     ("face", "body", 0.16, 0.02, 0), ("hat", "body", 0, 0.40, 0), ("tail", "body", -0.36, 0.18, 0),
-    ("kiem_lung", "body", -0.22, 0.30, -125), ("arm", "body", 0, 0, -35), ("hand", "arm", 0.56, 0, 0),
+    ("kiem_lung", "body", -0.2, -0.08, 128), ("arm", "body", 0, 0, -35), ("hand", "arm", 0.56, 0, 0),
     ("weapon", "hand", 0, 0, 95), ("fx", "body", 0, 0, 0), ("spark", "body", 0.3, 0.6, 0),
     ("magnet", "body", -0.46, 0.52, 18),
 ]
@@ -192,7 +192,7 @@ def locomotion(suffix):
         magnetise(a, 0.6)
     # jump_up: the take-off squash, a long stretch, then round again at the top
     a = add(Anim("jump_up" + suffix, 0.5))
-    a.scale("base", (0, (1.25, 0.75)), (0.07, (0.8, 1.25), "out"), (0.25, (0.94, 1.08), "inout"), (0.5, (1, 1), "inout"))
+    a.scale("base", (0, (1.25, 0.75)), (0.07, (0.84, 1.18), "out"), (0.25, (0.95, 1.06), "inout"), (0.5, (1, 1), "inout"))
     a.move("face", (0, (0, -0.03)), (0.1, (0.02, 0.04), "out"), (0.5, (0.02, 0.02)))
     a.rot("body", (0, 0), (0.1, -8, "out"), (0.5, -4, "inout"))
     a.rot("tail", (0, 0), (0.1, -30, "out"), (0.5, -15, "inout"))
@@ -472,7 +472,7 @@ def build(sprites, weapons, skins, features):
     for wid in weapons:
         out_skins[f"kiem{wid}"] = {
             "weapon": {"weapon": {"sprite": f"kiem{wid}", "rotation": -90}},
-            "weapon_back": {"weapon": {"sprite": f"kiem{wid}", "rotation": -90, "scaleX": 0.85, "scaleY": 0.85}},
+            "weapon_back": {"weapon": {"sprite": f"kiem{wid}", "rotation": -90}},
         }
     doc = {
         "bones": [dict({"name": n}, **({"parent": p} if p else {}), **({"x": x} if x else {}), **({"y": y} if y else {}),
