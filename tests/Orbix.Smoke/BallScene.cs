@@ -16,7 +16,7 @@ static class BallScene
 {
     public const float PageSeconds = 4f;
 
-    public static void Install(GameEngine engine, bool close = false)
+    public static void Install(GameEngine engine, bool close = false, bool more = false)
     {
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);
@@ -26,15 +26,18 @@ static class BallScene
         var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         loader.Build(loader.Decipher("scene-main"));
-        var text = engine.Assets.Get<TextAsset>("ball") ?? throw new InvalidOperationException("the built content has no ball skeleton");
-        engine.Assets.Register("ball", SkeletonJson.Parse("ball", text.Text));
+        foreach (var name in new[] { "ball", "effect-jump", "effect-dead", "effect-revival" })
+        {
+            var text = engine.Assets.Get<TextAsset>(name) ?? throw new InvalidOperationException($"the built content has no skeleton \"{name}\"");
+            engine.Assets.Register(name, SkeletonJson.Parse(name, text.Text));
+        }
         // the store's avatar and weapon images, shown in the sky
         var icons = new List<Sprite>();
         for (int id = 1; id <= 20; id++)
             if (loader.LoadImageAsync(ContentImageKind.Avatar, id).GetAwaiter().GetResult() is { } a) icons.Add(a);
         for (int id = 16; id <= 23; id++)
             if (loader.LoadImageAsync(ContentImageKind.Weapon, id).GetAwaiter().GetResult() is { } w) icons.Add(w);
-        engine.Scenes.AddSource(new CodeSceneSource().Add("ball", () => Build(engine, close, icons)));
+        engine.Scenes.AddSource(new CodeSceneSource().Add("ball", () => Build(engine, close, icons, more ? MoreActs : Acts)));
         engine.Scenes.Load("ball");
     }
 
@@ -46,7 +49,14 @@ static class BallScene
         ("hurt", ["hit", "idle"]), ("draw", ["rutkiem"]),
     ];
 
-    private static List<SceneObject> Build(GameEngine engine, bool close, List<Sprite> icons)
+    // "ball-anims": the rest of the animations, one per ball
+    private static readonly (string Label, string[] Anims)[] MoreActs =
+    [
+        ("die", ["die_idle"]), ("die air", ["die_air"]), ("unlock", ["unlock_key"]), ("exit", ["win_chuicong"]), ("slash", ["fight_1"]),
+        ("spin", ["win_kiem_2"]), ("knock", ["door_1"]), ("dance", ["dance"]), ("flip", ["win_4"]), ("draw ads", ["rutkiem_ads"]),
+    ];
+
+    private static List<SceneObject> Build(GameEngine engine, bool close, List<Sprite> icons, (string Label, string[] Anims)[] acts)
     {
         var roots = new List<SceneObject>();
         var cam = new SceneObject("camera") { Tag = "MainCamera" };
@@ -118,12 +128,21 @@ static class BallScene
         tuft.Transform.LocalPosition = new Vector2(-1.5f, 0);
         tuft.AddComponent<SpriteRenderer>().SpriteName = "grass-tuft";
         roots.Add(tuft);
-        var dust = new SceneObject("dust");
-        dust.Transform.LocalPosition = new Vector2(-4.9f, 0);
-        dust.AddComponent<SpriteRenderer>().SpriteName = "dust-puff";
-        roots.Add(dust);
+        // the effects, looping on the plank's right
+        string[] effects = ["effect-jump", "effect-dead", "effect-revival"];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var fx = new SceneObject(effects[i]);
+            fx.Transform.LocalPosition = new Vector2(-2f + i * 1.6f, 4f);
+            var skel = fx.AddComponent<SkeletonAnimation>();
+            skel.SkeletonData = engine.Assets.Get<SkeletonData>(effects[i]);
+            skel.InitialAnimation = "animation";
+            skel.Loop = true;
+            skel.SortingOrder = 25;
+            roots.Add(fx);
+        }
 
-        for (int i = 0; i < Acts.Length; i++)
+        for (int i = 0; i < acts.Length; i++)
         {
             var ball = new SceneObject("ball-" + i);
             ball.Transform.LocalPosition = new Vector2(-8.1f + i * 1.8f, 0);
@@ -132,13 +151,13 @@ static class BallScene
             skel.SortingOrder = 10 + i;
             var d = ball.AddComponent<BallActor>();
             d.Index = i;
-            d.Anims = Acts[i].Anims;
+            d.Anims = acts[i].Anims;
             roots.Add(ball);
 
             var label = new SceneObject("label-" + i);
             label.Transform.LocalPosition = new Vector2(ball.Transform.LocalPosition.X, -1.75f);
             var l = label.AddComponent<WorldLabel>();
-            l.Text = Acts[i].Label;
+            l.Text = acts[i].Label;
             l.FontSize = 0.3f;
             l.Color = Color.White;
             l.Shadow = Color.FromHex("#1B2A41");
@@ -158,12 +177,21 @@ static class BallScene
         private int next, page = -1;
         private float jumpTime = -1f;
         private string baseLabel = "";
+        private SkeletonAnimation? dust;
 
         protected override void Start()
         {
             skel = GetComponent<SkeletonAnimation>()!;
             baseLabel = Label?.Text ?? "";
             skel.AnimationComplete += OnComplete;
+            var d = new SceneObject("dust");
+            var ds = d.AddComponent<SkeletonAnimation>();
+            ds.SkeletonData = Engine.Assets.Get<SkeletonData>("effect-jump");
+            ds.Loop = false;
+            ds.SortingOrder = 40;
+            ds.Tint = Color.Clear;
+            Engine.Spawn(d, Transform.Parent);
+            dust = ds;
             Play();
         }
 
@@ -189,6 +217,12 @@ static class BallScene
                 {
                     pos.Y = 0f;
                     jumpTime = -1f;
+                    if (dust != null)
+                    {
+                        dust.Transform.LocalPosition = pos;
+                        dust.Tint = Color.White;
+                        dust.SetAnimation("animation", false);
+                    }
                     skel.SetAnimation("idle", true);
                     Later(0.6f);
                 }
@@ -230,28 +264,29 @@ static class BallScene
                 skel.SetAnimation("fight_1_air_on", false);
                 return;
             }
-            if (name == "rutkiem")
+            if (name is "rutkiem" or "rutkiem_ads")
             {
                 skel.SetAnimation("idle", true);
-                skel.SetAnimation("rutkiem", false, 1);
+                skel.SetAnimation(name, false, 1);
                 return;
             }
-            bool loop = Anims.Length == 1;
+            bool loop = Anims.Length == 1 && !name.StartsWith("die") && name is not ("win_chuicong" or "unlock_key" or "fight_1");
             var e = skel.SetAnimation(name, loop);
             if (e != null && name is "fight_1" or "fight_2" or "fight_3") e.TimeScale = 1.5f;
         }
 
         private void OnComplete(TrackEntry e)
         {
-            if (e.Animation.Name == "rutkiem")
+            if (e.Animation.Name is "rutkiem" or "rutkiem_ads")
             {
                 skel.SetEmptyAnimation(1, 0.1f);
                 Later(0.8f);
                 return;
             }
-            if (Anims.Length > 1 && e.Animation.Name == Anims[(next - 1) % Anims.Length])
+            if (e.TrackIndex == 0 && e.Animation.Name == Anims[(next - 1) % Anims.Length] && !e.Loop)
             {
-                if (e.Animation.Name.StartsWith("win")) Later(0.4f);
+                if (Anims.Length == 1) Later(0.5f);
+                else if (e.Animation.Name.StartsWith("win")) Later(0.4f);
                 else Play();
             }
         }

@@ -9,11 +9,13 @@ using Orbix.Engine.Rendering;
 int frames = 0;
 string? shot = null;
 string scene = "smoke";
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
     else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
     else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
+    else if (args[i] == "--window" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h]) (width, height) = (int.Parse(w), int.Parse(h));
 }
 
 Log.AddSink(new TextLogSink(Console.Out));
@@ -24,11 +26,11 @@ if (scene == "drawing")
     DrawingScene.Install(engine);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix drawing check" }).Run();
 }
-if (scene is "ball" or "ball-close")
+if (scene is "ball" or "ball-close" or "ball-anims")
 {
     // the look check of the ball art from the built content
-    BallScene.Install(engine, scene == "ball-close");
-    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix ball check" }).Run();
+    BallScene.Install(engine, scene == "ball-close", scene == "ball-anims");
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix ball check", WindowWidth = width, WindowHeight = height }).Run();
 }
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>

@@ -444,6 +444,14 @@ def pickups():
           '<circle cx="26" cy="30" r="14" fill="#FFF8EA"/><circle cx="50" cy="24" r="18" fill="#FFFFFF"/><circle cx="74" cy="30" r="13" fill="#FFF8EA"/>'
           '<path d="M 14 40 Q 50 48 86 40" stroke="#E6D3B3" stroke-width="4" fill="none" stroke-linecap="round"/>'
           '<circle cx="44" cy="18" r="5" fill="#FFFFFF" opacity="0.9"/>', 0, 0, ' data-ppu="100" data-pivot="0.5 0.1"')
+    write("poof.svg", 120, 120,
+          '<g fill="#FFFFFF"><circle cx="60" cy="60" r="30"/><circle cx="34" cy="50" r="20"/><circle cx="86" cy="50" r="20"/>'
+          '<circle cx="44" cy="82" r="18"/><circle cx="78" cy="82" r="18"/><circle cx="60" cy="30" r="18"/></g>'
+          '<circle cx="60" cy="62" r="16" fill="#F1E6FF"/><circle cx="50" cy="44" r="6" fill="#FFFFFF"/>', 0, 0, ' data-ppu="100"')
+    write("revive-ring.svg", 120, 120,
+          '<circle cx="60" cy="60" r="50" fill="none" stroke="#FFE45C" stroke-width="8" opacity="0.9"/>'
+          '<circle cx="60" cy="60" r="50" fill="none" stroke="#FFFFFF" stroke-width="3"/>'
+          '<circle cx="60" cy="60" r="40" fill="#FFF6B0" opacity="0.35"/>', 0, 0, ' data-ppu="100"')
     # ball helpers
     ball_sprite("ball-flash", "body", (-47, -47, 94, 94), f'<circle cx="0" cy="0" r="46" fill="#FFFFFF"/>')
     ball_sprite("ball-hand", "hand", (-13, -13, 26, 26),
@@ -584,7 +592,8 @@ def main():
     pickups()
     tiles()
     backgrounds()
-    import make_skeleton
+    import make_effects, make_skeleton
+    make_effects.write(os.path.join(CONTENT, "skeletons"))
     make_skeleton.write(SPRITES, WEAPONS, SKINS, features, os.path.join(CONTENT, "skeletons", "ball.json"))
 
 

@@ -147,7 +147,7 @@ def weapon_out(a, t=0):
 def slash(a, t0, t1, a0, a1):
     """The swing trail: shown from t0 to t1, its bone turning from a0 to a1 (degrees)."""
     a.att("slash", (0, None), (t0, "slash"), (t1, None))
-    a.col("slash", (0, "#FFFFFFFF"), (t0, "#FFFFFFFF"), (t1, "#FFFFFF00"))
+    a.col("slash", (0, "#FFFFFFFF"), (t0 + (t1 - t0) * 0.5, "#FFFFFFFF"), (t1, "#FFFFFF00"))
     a.rot("fx", (0, (a0 + a1) / 2))
     a.scale("fx", (0, (0.8, 0.8)), (t0, (0.8, 0.8)), (t1, (1.08, 1.08), "out"))
 
@@ -365,9 +365,10 @@ def fights():
         a = add(Anim(name, length))
         fighter(a)
         wind = hitt - 0.02
+        hold = min(length * 0.75, hitt + 0.24)
         a.arot("arm", (0, -35), (wind, a_from + (15 if a_to < a_from else -15), "out"), (hitt + 0.12, a_to, "out"),
-               (length * 0.75, a_to), (length, -35, "inout"))
-        a.arot("weapon", (0, 95), (wind, 0, "out"), (length * 0.75, 0), (length, 95, "inout"))
+               (hold, a_to), (length, -35, "inout"))
+        a.arot("weapon", (0, 95), (wind, 0, "out"), (hold, 0), (length, 95, "inout"))
         slash(a, hitt, hitt + 0.2, a_from, a_to)
         lean = 10 if a_to < a_from else -6
         a.rot("body", (0, 0), (wind, lean, "out"), (hitt + 0.12, -lean - spin, "out"), (length, -spin if spin else 0, "inout"))
@@ -380,9 +381,10 @@ def fights():
 
     g = lambda hitt, length, repeat: [(hitt - 0.06, "move"), (hitt, "begin"), (hitt + 0.04, "attack"), (hitt + 0.16, "moveEnd"),
                                       (repeat, "repeat")]
-    swing("fight_1", 100, -80, 0.55, 0.14, g(0.14, 0.55, 0.34))
-    swing("fight_2", -90, 90, 0.55, 0.14, g(0.14, 0.55, 0.34))
-    swing("fight_3", -100, 95, 0.6, 0.16, g(0.16, 0.6, 0.38), hopy=0.25)
+    # the drawn swing stops short of the ground; the attack box itself sweeps the full half circle
+    swing("fight_1", 100, -60, 0.55, 0.14, g(0.14, 0.55, 0.34))
+    swing("fight_2", -65, 95, 0.55, 0.14, g(0.14, 0.55, 0.34))
+    swing("fight_3", -70, 100, 0.6, 0.16, g(0.16, 0.6, 0.38), hopy=0.25)
     air = lambda hitt, repeat: [(hitt, "begin"), (hitt + 0.04, "attack"), (repeat, "repeat")]
     a = swing("fight_1_air_on", -90, 90, 0.45, 0.1, air(0.1, 0.3), spin=0)
     a.rot("body", (0, 0), (0.08, 20, "out"), (0.3, -340, "out"), (0.45, -360, "inout"))

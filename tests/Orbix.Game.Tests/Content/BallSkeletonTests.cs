@@ -12,7 +12,9 @@ namespace Orbix.Game.Tests.Content;
 /// <summary>The shipped ball skeleton: every animation, event and skin the game plays by name, and art behind each.</summary>
 public class BallSkeletonTests
 {
-    private static readonly Lazy<(SkeletonData Data, AssetLibrary Assets, StoreConfig Store)> Built = new(() =>
+    private static readonly Lazy<(SkeletonData Data, AssetLibrary Assets, StoreConfig Store)> Built = new(Load);
+
+    private static (SkeletonData Data, AssetLibrary Assets, StoreConfig Store) Load()
     {
         var settings = new GameSettings();
         var host = new HeadlessHost();
@@ -24,7 +26,7 @@ public class BallSkeletonTests
         Assert.NotNull(text);
         var store = StoreConfig.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", "store.json")));
         return (SkeletonJson.Parse("ball", text.Text), host.Engine.Assets, store);
-    });
+    }
 
     private static SkeletonData Ball => Built.Value.Data;
 
@@ -104,5 +106,18 @@ public class BallSkeletonTests
         foreach (var skin in data.Skins)
             foreach (var (_, _, a) in skin.Attachments())
                 Assert.True(assets.Get<Sprite>(a.SpriteName) != null, $"skin \"{skin.Name}\" uses missing sprite \"{a.SpriteName}\"");
+    }
+
+    [Theory]
+    [InlineData("effect-jump")]
+    [InlineData("effect-dead")]
+    [InlineData("effect-revival")]
+    public void The_effect_skeletons_play_one_animation_with_art_behind_it(string name)
+    {
+        var assets = Built.Value.Assets;
+        var data = SkeletonJson.Parse(name, assets.Get<TextAsset>(name)!.Text);
+        Assert.True(data.FindAnimation("animation")!.Duration > 0.2f);
+        foreach (var (_, _, a) in data.DefaultSkin!.Attachments())
+            Assert.True(assets.Get<Sprite>(a.SpriteName) != null, $"{name} uses missing sprite \"{a.SpriteName}\"");
     }
 }
