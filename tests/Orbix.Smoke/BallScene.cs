@@ -95,11 +95,11 @@ static class BallScene
             map.SetCell(x, -1, "tile-grass");
             for (int y = -4; y < -1; y++) map.SetCell(x, y, "tile-earth");
         }
-        for (int x = 10; x < 12; x++)
-        {
-            map.SetCell(x, 0, "tile-stone");
-            map.SetCell(x, 1, "tile-stone");
-        }
+        for (int x = -2; x < 3; x++) map.SetCell(x, 3, "tile-stone");
+        // a grass ledge with both ends
+        map.SetCell(4, 2, "tile-grass-left");
+        map.SetCell(5, 2, "tile-grass");
+        map.SetCell(6, 2, "tile-grass-right");
         for (int x = -9; x < -3; x++) map.SetCell(x, 4, "tile-plank");
         roots.Add(ground);
 
@@ -133,7 +133,7 @@ static class BallScene
         for (int i = 0; i < effects.Length; i++)
         {
             var fx = new SceneObject(effects[i]);
-            fx.Transform.LocalPosition = new Vector2(-2f + i * 1.6f, 4f);
+            fx.Transform.LocalPosition = new Vector2(-1.1f + i * 1.6f, 4f);
             var skel = fx.AddComponent<SkeletonAnimation>();
             skel.SkeletonData = engine.Assets.Get<SkeletonData>(effects[i]);
             skel.InitialAnimation = "animation";

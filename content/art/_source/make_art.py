@@ -490,6 +490,15 @@ def tiles():
              '<rect x="0" y="3" width="100" height="5" fill="#8BD86A"/>'
              '<path d="M 18 12 l 3 -6 l 3 6 M 62 14 l 3 -6 l 3 6" stroke="#8BD86A" stroke-width="2.5" fill="none" stroke-linecap="round"/>')
     write("tile-grass.svg", 100, 100, grass, 0, 0, ' data-ppu="100"')
+    # ends of a grass run: the cap rolls over the edge and the earth gets a darker rim
+    for side, flip in (("left", False), ("right", True)):
+        t = ' transform="translate(100 0) scale(-1 1)"' if flip else ""
+        end = (f'<defs><clipPath id="e{side}"><path d="M 14 0 L 100 0 L 100 100 L 8 100 Q 4 60 6 30 Q 6 4 14 0 Z"/></clipPath></defs>'
+               f'<g{t}><g clip-path="url(#e{side})">{grass}<path d="M 8 100 Q 4 60 6 30" stroke="#8A5A34" stroke-width="8" fill="none"/></g>'
+               '<path d="M 4 34 Q 0 8 16 2 L 30 0 L 30 30 Q 14 26 10 40 Q 6 44 4 34 Z" fill="#6CC24A"/>'
+               '<path d="M 4 34 Q 6 44 10 40 Q 14 30 30 30 L 30 24 Q 12 22 4 34 Z" fill="#4E9A33"/>'
+               '<path d="M 10 10 Q 16 4 30 3" stroke="#8BD86A" stroke-width="5" fill="none" stroke-linecap="round"/></g>')
+        write(f"tile-grass-{side}.svg", 100, 100, end, 0, 0, ' data-ppu="100"')
     stone = ('<rect x="0" y="0" width="100" height="100" fill="#6E7780"/>'
              '<rect x="3" y="3" width="94" height="44" rx="9" fill="#9AA3AD"/><rect x="3" y="36" width="94" height="11" rx="5" fill="#838C96"/>'
              '<rect x="-47" y="53" width="94" height="44" rx="9" fill="#9AA3AD"/><rect x="53" y="53" width="94" height="44" rx="9" fill="#9AA3AD"/>'
@@ -503,7 +512,6 @@ def tiles():
              '<path d="M 8 14 Q 30 10 48 15 M 56 18 Q 74 12 94 16" stroke="#A8703A" stroke-width="2" fill="none" stroke-linecap="round"/>'
              '<rect x="49" y="2" width="3" height="30" fill="#8A5A34"/>'
              '<circle cx="10" cy="17" r="2.5" fill="#6E4A2A"/><circle cx="90" cy="17" r="2.5" fill="#6E4A2A"/>'
-             '<path d="M 16 32 L 26 32 L 22 44 Z M 74 32 L 84 32 L 78 44 Z" fill="#9A6432"/>'
              '<rect x="0" y="0" width="100" height="2" fill="#7A4E28"/><rect x="0" y="32" width="100" height="2" fill="#7A4E28"/>')
     write("tile-plank.svg", 100, 100, plank, 0, 0, ' data-ppu="100"')
 

@@ -12,9 +12,9 @@ namespace Orbix.Game.Tests.Content;
 /// <summary>The shipped ball skeleton: every animation, event and skin the game plays by name, and art behind each.</summary>
 public class BallSkeletonTests
 {
-    private static readonly Lazy<(SkeletonData Data, AssetLibrary Assets, StoreConfig Store)> Built = new(Load);
+    private static readonly Lazy<(SkeletonData Data, AssetLibrary Assets, StoreConfig Store, ContentLoader Loader)> Built = new(Load);
 
-    private static (SkeletonData Data, AssetLibrary Assets, StoreConfig Store) Load()
+    private static (SkeletonData Data, AssetLibrary Assets, StoreConfig Store, ContentLoader Loader) Load()
     {
         var settings = new GameSettings();
         var host = new HeadlessHost();
@@ -25,7 +25,7 @@ public class BallSkeletonTests
         var text = host.Engine.Assets.Get<TextAsset>("ball");
         Assert.NotNull(text);
         var store = StoreConfig.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", "store.json")));
-        return (SkeletonJson.Parse("ball", text.Text), host.Engine.Assets, store);
+        return (SkeletonJson.Parse("ball", text.Text), host.Engine.Assets, store, loader);
     }
 
     private static SkeletonData Ball => Built.Value.Data;
@@ -79,7 +79,7 @@ public class BallSkeletonTests
     [Fact]
     public void Every_catalogue_skin_and_weapon_is_a_skin_and_combines_into_a_ball_with_its_weapon()
     {
-        var (data, assets, store) = Built.Value;
+        var (data, assets, store, _) = Built.Value;
         var skins = store.premium_skins.Select(s => s.skin).Concat(store.coin_skins.Select(s => s.skin)).Concat(store.rescue_skins.Select(s => s.skin)).ToList();
         var weapons = store.coin_weapons.Select(w => "kiem" + w.skin).ToList();
         Assert.Equal(Enumerable.Range(1, 20), skins.Order());
@@ -119,5 +119,15 @@ public class BallSkeletonTests
         Assert.True(data.FindAnimation("animation")!.Duration > 0.2f);
         foreach (var (_, _, a) in data.DefaultSkin!.Attachments())
             Assert.True(assets.Get<Sprite>(a.SpriteName) != null, $"{name} uses missing sprite \"{a.SpriteName}\"");
+    }
+
+    [Fact]
+    public async Task Every_catalogue_skin_has_an_avatar_and_every_weapon_an_icon()
+    {
+        var (_, _, store, loader) = Built.Value;
+        foreach (var id in store.premium_skins.Select(s => s.skin).Concat(store.coin_skins.Select(s => s.skin)).Concat(store.rescue_skins.Select(s => s.skin)))
+            Assert.True(await loader.LoadImageAsync(ContentImageKind.Avatar, id) is { Texture.Width: 128 }, $"avatar {id}");
+        foreach (var w in store.coin_weapons)
+            Assert.True(await loader.LoadImageAsync(ContentImageKind.Weapon, w.skin) is { Texture.Width: 128 }, $"weapon icon {w.skin}");
     }
 }
