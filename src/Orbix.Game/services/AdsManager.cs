@@ -63,7 +63,11 @@ public sealed class AdsManager : Component
         Instance ??= this;
         initialized = false;
 
-        var services = PlatformServices.Of(Engine);
+        if (Engine.GetModule<PlatformServices>() is not { } services)
+        {
+            Log.Warning("ads: no platform services are installed; the ad facade stays idle");
+            return;
+        }
         sdk = services.Ads;
         platform = services.Device.Platform;
         sdk.Initialized += OnInitialized;

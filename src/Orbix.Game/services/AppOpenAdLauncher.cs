@@ -16,7 +16,12 @@ public sealed class AppOpenAdLauncher : Component
         while (root.Parent != null) root = root.Parent;
         Engine.KeepAcrossLoads(root.SceneObject);
 
-        var sdk = PlatformServices.Of(Engine).AppOpenAds;
+        if (Engine.GetModule<PlatformServices>() is not { } services)
+        {
+            Log.Warning("app-open ads: no platform services are installed; none are requested");
+            return;
+        }
+        var sdk = services.AppOpenAds;
         var settings = Engine.GetModule<StorageModule>()?.Settings ?? new GameSettings();
         var manager = AppOpenAdManager.Instance;
         manager.Bind(sdk, Engine.Calendar, Engine.MainThread, settings.AppOpenAdIdTier1, settings.AppOpenAdIdTier2, settings.AppOpenAdIdTier3);
