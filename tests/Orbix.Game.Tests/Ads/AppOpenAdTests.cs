@@ -31,6 +31,8 @@ public sealed class AppOpenAdTests : AdsTestBase
         Assert.Equal(1, Shows);
         Assert.True(AppOpenAds.IsShowingAd);
         Assert.True(Lines.Contains("Displayed app open ad"));
+        Assert.True(Lines.Contains("Recorded ad impression"));
+        Assert.True(Lines.Contains("Received paid event. (currency: USD, value: 1500"));
     }
 
     [Fact]
