@@ -456,9 +456,11 @@ def pickups():
     ball_sprite("ball-flash", "body", (-47, -47, 94, 94), f'<circle cx="0" cy="0" r="46" fill="#FFFFFF"/>')
     ball_sprite("ball-hand", "hand", (-13, -13, 26, 26),
                 f'<circle cx="0" cy="0" r="10.5" fill="#FFFFFF" stroke="{INK}" stroke-width="3"/><path d="M -5 4 A 7 7 0 0 0 6 2" stroke="#D6DCE4" stroke-width="3" fill="none"/>')
-    arc = ("M 0 -95 A 95 95 0 0 1 0 95 A 80 80 0 0 0 0 -95 Z")
+    # a crescent: the outer half circle, back along a narrower half ellipse
     ball_sprite("ball-slash", "fx", (0, -98, 100, 196),
-                f'<path d="{arc}" fill="#FFFFFF" opacity="0.85"/><path d="M 0 -95 A 95 95 0 0 1 0 95 A 88 88 0 0 0 0 -95 Z" fill="#FFE45C"/>')
+                '<path d="M 0 -95 A 95 95 0 0 1 0 95 A 62 95 0 0 0 0 -95 Z" fill="#FFFFFF" opacity="0.8"/>'
+                '<path d="M 0 -95 A 95 95 0 0 1 0 95 A 80 95 0 0 0 0 -95 Z" fill="#FFE45C"/>'
+                '<path d="M 0 -95 A 95 95 0 0 1 0 95 A 90 95 0 0 0 0 -95 Z" fill="#FFFFFF"/>')
     ball_sprite("ball-spark", "spark", (-26, -26, 52, 52),
                 star4(0, 0, 24, "#FFE45C").replace('"/>', f'" stroke="{INK}" stroke-width="2.5" stroke-linejoin="round"/>') + star4(0, 0, 11, "#FFFFFF"))
     ball_sprite("ball-magnet", "magnet", (-24, -24, 48, 48),

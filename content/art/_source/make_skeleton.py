@@ -369,7 +369,7 @@ def fights():
         a.arot("arm", (0, -35), (wind, a_from + (15 if a_to < a_from else -15), "out"), (hitt + 0.12, a_to, "out"),
                (hold, a_to), (length, -35, "inout"))
         a.arot("weapon", (0, 95), (wind, 0, "out"), (hold, 0), (length, 95, "inout"))
-        slash(a, hitt, hitt + 0.2, a_from, a_to)
+        slash(a, hitt + 0.04, hitt + 0.24, a_from, a_to)  # the trail follows the blade, not ahead of it
         lean = 10 if a_to < a_from else -6
         a.rot("body", (0, 0), (wind, lean, "out"), (hitt + 0.12, -lean - spin, "out"), (length, -spin if spin else 0, "inout"))
         a.scale("base", (0, (1, 1)), (wind, (1.12, 0.9), "out"), (hitt + 0.06, (0.92, 1.1), "out"), (length, (1, 1), "inout"))
