@@ -234,7 +234,7 @@ def features(i, uid):
                   f'<path d="M -41 -14 C -44 -58 40 -64 42 -16 Z" fill="#E53935" {o}/>'
                   f'<path d="M -30 -26 C -28 -48 10 -54 24 -40" stroke="#FF7A72" stroke-width="5" fill="none" stroke-linecap="round"/>'
                   f'<path d="M 28 -22 Q 56 -26 70 -14 Q 50 -8 30 -12 Z" fill="#C62828" {o}/>'
-                  f'<path d="M 0 -58 L 0 -46" stroke="{INK}" stroke-width="2"/><circle cx="0" cy="-57" r="4" fill="#E53935" {o}/>'))
+                  f'<ellipse cx="0" cy="-49" rx="5" ry="3" fill="#C62828" stroke="{INK}" stroke-width="2"/>'))
     if i == 6:  # ears behind the body
         f.append(("hat_back", (-50, -58, 94, 40),
                   f'<circle cx="-30" cy="-38" r="13" fill="#1E1E24" {o}/><circle cx="22" cy="-42" r="13" fill="#1E1E24" {o}/>'
