@@ -9,10 +9,12 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["ball"] = BallSkeletonBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["ad-facade"] = AdFacadeBenchmark.Run,
         ["screen"] = ScreenBenchmark.Run,
     };
 
