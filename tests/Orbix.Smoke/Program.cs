@@ -27,10 +27,10 @@ for (int i = 0; i < args.Length; i++)
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
-if (scene == "screen")
+if (scene is "screen" or "screen-curtain")
 {
     // the in-level screen over a plain level, with its opening and a few HUD changes scripted
-    ScreenScene.Install(engine);
+    ScreenScene.Install(engine, curtain: scene == "screen-curtain");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix screen check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene == "drawing")

@@ -16,7 +16,7 @@ using Orbix.Game.Gameplay;
 /// </summary>
 static class ScreenScene
 {
-    public static void Install(GameEngine engine)
+    public static void Install(GameEngine engine, bool curtain)
     {
         engine.AddModule(new AudioModule());
         TweenModule.Of(engine);
@@ -32,6 +32,7 @@ static class ScreenScene
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
         MainModel.tryWeaponRemainTime = 45;
+        MainModel.useAnimMask = curtain;
         MainModel.keyQuantity = 0;
         MainModel.Prefs.SetInt(GameConstant.PLAYER_PREF_WEAPON_TRYING, 1);
         engine.Scenes.AddSource(new CodeSceneSource().Add("screen", () => Build(engine)));

@@ -29,6 +29,8 @@ public abstract class ScreenTestBase : FoundationTestBase, IDisposable
     internal float BossHealth;
     internal int[] Chests = [];
     internal bool WithBall = true;
+    /// <summary>Runs on the fresh screen before it starts.</summary>
+    internal Action? Prepare;
 
     protected GameEngine Engine => Host.Engine;
 
@@ -66,6 +68,7 @@ public abstract class ScreenTestBase : FoundationTestBase, IDisposable
         GameController.quitEvent += r => Hub.Add("quit " + r);
         GameController.loadSavePointEvent += p => Hub.Add("revival");
         Screen = Engine.Clone(Engine.Templates.Get("game-screen")!).GetComponent<GamePlayScene>()!;
+        Prepare?.Invoke();
         Host.Step();
     }
 

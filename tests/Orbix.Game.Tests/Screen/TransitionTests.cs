@@ -1,3 +1,4 @@
+using Orbix.Engine.Skeletal;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 
@@ -24,12 +25,15 @@ public sealed class TransitionTests : ScreenTestBase
         Assert.Equal(1, Services.Count("music music-game-2"));
         Assert.False(Shown("transition/circle-mask"));
         Assert.False(Shown("transition/curtain"));
+        Assert.Equal(curtain, Services.Calls.Contains("skin 1 " + MainModel.GetCurrentWeapon()));
+        Assert.DoesNotContain(Lines.Lines, l => l.Message.Contains("transition skeleton"));
     }
 
     [Fact]
     public void The_curtain_without_its_skeleton_logs_and_opens_anyway()
     {
         MainModel.useAnimMask = true;
+        Prepare = () => Ui("transition/curtain/ball").GetComponent<SkeletonAnimation>()!.SkeletonDataName = "no-such-skeleton";
         StartLevel();
         Host.StepSeconds(2.1f);
 
