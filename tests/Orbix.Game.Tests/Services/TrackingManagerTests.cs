@@ -121,14 +121,7 @@ public sealed class TrackingManagerTests : IDisposable
     [Fact]
     public void A_failing_service_is_not_seen_by_the_caller()
     {
-        TrackingManager.Services = new PlatformServices
-        {
-            Ads = platform.Ads, AppOpenAds = platform.AppOpenAds, TypedAnalytics = new ThrowingTyped(),
-            MapAnalytics = new LoggedMapAnalytics(platform.Analytics), Social = new LoggedSocialSdk(platform.Analytics, engine.MainThread),
-            RemoteConfig = platform.RemoteConfig, AppServices = platform.AppServices, Review = platform.Review,
-            Notifications = platform.Notifications, StorePage = platform.StorePage, Reachability = platform.Reachability,
-            Device = platform.Device, Web = platform.Web,
-        };
+        TrackingManager.Services = ServiceFixtures.With(platform, typed: new ThrowingTyped());
         TrackingManager.StartLevel(1);
         Assert.Equal(new[] { "map LEVEL_START_1", "map LEVEL_START game_level=\"1\"" }, AnalyticsText.Lines(platform.Analytics));
     }
