@@ -6,11 +6,12 @@ namespace Orbix.Game.Tests.Services;
 internal static class ServiceFixtures
 {
     /// <summary>A fake platform's services with some replaced.</summary>
-    public static PlatformServices With(FakePlatform p, ITypedAnalytics? typed = null, ILocalNotifications? notifications = null) =>
+    public static PlatformServices With(FakePlatform p, ITypedAnalytics? typed = null, ILocalNotifications? notifications = null,
+        IRemoteConfig? remote = null) =>
         new()
         {
             Ads = p.Ads, AppOpenAds = p.AppOpenAds, TypedAnalytics = typed ?? p.Services.TypedAnalytics,
-            MapAnalytics = p.Services.MapAnalytics, Social = p.Services.Social, RemoteConfig = p.RemoteConfig,
+            MapAnalytics = p.Services.MapAnalytics, Social = p.Services.Social, RemoteConfig = remote ?? p.RemoteConfig,
             AppServices = p.AppServices, Review = p.Review, Notifications = notifications ?? p.Notifications,
             StorePage = p.StorePage, Reachability = p.Reachability, Device = p.Device, Web = p.Web,
         };
