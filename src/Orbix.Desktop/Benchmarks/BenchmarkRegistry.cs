@@ -9,6 +9,7 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["sound"] = SoundBenchmark.Run,
     };
 
     public static int Run(string name)
