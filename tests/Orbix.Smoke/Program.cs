@@ -1,19 +1,28 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
+// --scene gallery shows the UI widgets instead; --size WxH sets the window size.
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Rendering;
+using Orbix.Engine.UI;
 
 int frames = 0;
 string? shot = null;
 string scene = "smoke";
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
     else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
     else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
+    else if (args[i] == "--size" && i + 1 < args.Length)
+    {
+        var wh = args[++i].Split('x');
+        width = int.Parse(wh[0]);
+        height = int.Parse(wh[1]);
+    }
 }
 
 Log.AddSink(new TextLogSink(Console.Out));
@@ -49,8 +58,10 @@ else if (scene == "app-open")
     var appOpen = engine.AddModule(new AppOpenAdSimulation(new AppOpenAdOptions { LoadSeconds = 0.1f }));
     appOpen.Load("smoke-unit", AdOrientation.LandscapeLeft, r => r.Ad?.Show()); // called back on a worker thread
 }
-engine.Scenes.Load("smoke");
-return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix smoke" }).Run();
+engine.AddModule(new UiModule());
+engine.Scenes.AddSource(new CodeSceneSource().Add("gallery", () => GalleryScene.Build(engine)));
+engine.Scenes.Load(scene == "gallery" ? "gallery" : "smoke");
+return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix smoke", WindowWidth = width, WindowHeight = height }).Run();
 
 sealed class Roller : Component
 {
@@ -69,6 +80,7 @@ sealed class SmokeDrawing : EngineModule
 
     protected override void Draw(IRenderer r)
     {
+        if (Engine.Scenes.Active.Name != "smoke") return;
         float w = r.Width, h = r.Height, u = h / 1080f;
         for (int i = 0; i < 32; i++)
         {

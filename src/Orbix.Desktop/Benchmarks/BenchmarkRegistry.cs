@@ -9,6 +9,10 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["hub"] = HubBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
     };
 
