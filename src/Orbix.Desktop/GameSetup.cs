@@ -26,7 +26,7 @@ public static class GameSetup
         engine.AddModule(new StorageModule(settings, preferences));
         MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
-        Orbix.Game.Services.TrackingManager.Install(); // the command hub reports through the analytics facade
+        Orbix.Game.Services.TrackingManager.Install(); // both hubs report through the analytics facade
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

@@ -55,9 +55,6 @@ public sealed class RemoteConfig : Component
     /// <summary>Seconds to wait before fetching when the app services were not up on the first frame.</summary>
     public const float FetchDelay = 1f;
 
-    /// <summary>Receives the remote level order (the level catalogue's <c>UpdateSortDefault</c>).</summary>
-    public static Action<List<string>>? LevelOrder { get; set; }
-
     [NoClone] private IReadOnlyDictionary<string, object> defaults = new Dictionary<string, object>();
     [NoClone] private IRemoteConfig? service;
     [NoClone] private bool fetching, parsed;
@@ -169,7 +166,7 @@ public sealed class RemoteConfig : Component
         parsed = true;
         MainModel.levelShowInterstitial = Int(KEY_SHOW_INTER_AT_LEVEL);
         var order = List(KEY_MAP_SORT_ORDER);
-        try { LevelOrder?.Invoke(order); }
+        try { LevelConfig.instance?.UpdateSortDefault(order); }
         catch (Exception e) { Log.Warning($"remote config: the level order was not taken: {e.Message}"); }
         MainModel.levelsSpecialShop = List(KEY_SHOW_SPECIAL_SHOP);
         MainModel.timeDelayNothanks = Int(KEY_TIME_DELAY_NOTHANKS);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Orbix.Engine;
 using Orbix.Engine.Platform;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.Services;
 
@@ -10,7 +11,7 @@ namespace Orbix.Game.Services;
 /// forget: nothing is stored and a failing service is never seen by the caller. The static calls are the
 /// facade; <see cref="Hub"/> is the same facade as the command hub's tracking seam.
 /// </summary>
-public sealed class TrackingManager : IHubTracking
+public sealed class TrackingManager : IHubTracking, ILevelTracking
 {
     public const string GameLevel = "game_level";
     public const string Skin = "skin";
@@ -33,8 +34,12 @@ public sealed class TrackingManager : IHubTracking
     /// <summary>Services to report to; when unset, those of the engine that ran the latest frame.</summary>
     public static PlatformServices? Services { get; set; }
 
-    /// <summary>Plugs the facade into the command hub (done once at boot).</summary>
-    public static void Install() => MainController.Tracking = Hub;
+    /// <summary>Plugs the facade into the command hub and the level hub (done once at boot).</summary>
+    public static void Install()
+    {
+        MainController.Tracking = Hub;
+        GameController.Tracking = Hub;
+    }
 
     internal static PlatformServices? Current => Services ?? GameEngine.Current?.GetModule<PlatformServices>();
 
@@ -152,6 +157,10 @@ public sealed class TrackingManager : IHubTracking
     void IHubTracking.UnlockWeapon(int weapon) => UnlockWeapon(weapon);
     void IHubTracking.SkipLevel(int level) => SkipLevel(level);
     void IHubTracking.SkipHardLevel(int level) => SkipHardLevel(level);
+
+    void ILevelTracking.CompleteLevel(int level) => CompleteLevel(level);
+    void ILevelTracking.CompleteHardLevel(int level) => CompleteHardLevel(level);
+    void ILevelTracking.FailLevel(int level) => FailLevel(level);
 
     // ---------------------------------------------------------------- sending
 

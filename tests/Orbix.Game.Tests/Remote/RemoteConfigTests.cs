@@ -11,22 +11,20 @@ public sealed class RemoteConfigTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly FakePlatform platform;
     private readonly List<string> reads = new();
-    private List<string>? order;
+    private readonly LevelConfig catalogue;
 
     public RemoteConfigTests()
     {
         MainModel.ResetForTests();
+        LevelConfig.ResetForTests();
         platform = FakePlatform.Install(host.Engine);
-        RemoteConfig.LevelOrder = list =>
-        {
-            order = list;
-            reads.Add("level order");
-        };
+        catalogue = host.Engine.CreateObject("levels").AddComponent<LevelConfig>();
+        catalogue.levels = ["1", "2", "boss-1"];
     }
 
     public void Dispose()
     {
-        RemoteConfig.LevelOrder = null;
+        LevelConfig.ResetForTests();
         MainModel.ResetForTests();
     }
 
@@ -142,7 +140,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(h.StepUntilReal(() => rc.Parsed));
         Assert.Equal(new[]
         {
-            "SHOW_INTER_AT_LEVEL", "MAP_SORT_ORDER", "level order", "SHOW_SPECIAL_SHOP",
+            "SHOW_INTER_AT_LEVEL", "MAP_SORT_ORDER", "SHOW_SPECIAL_SHOP",
             "TIME_DELAY_NOTHANKS", "FORCE_PLAY_BEGIN", "LEVEL_SHOW_POPUP_RATE_US", "IS_SHOW_IN_APP_REVIEW", "LEVEL_SHOW_LUCKY_SPIN",
             "LEVEL_SHOW_X2_LEVEL_REWARD", "SHOW_INTER_ON_RESUME_AT_LEVEL", "SHOW_DECOR", "SHOW_ADS_BANNER", "SHOW_NO_INTERNET",
             "SHOW_INTERS_BACK_LUCKY_SPIN", "SHOW_INTERS_BACK_STORE", "SHOW_INTERS_BACK_DECOR", "SHOW_DAILY_REWARD",
@@ -163,7 +161,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void Lists_split_at_commas_untrimmed_and_blank_is_empty(string value, string[] parts)
     {
         Parse(("MAP_SORT_ORDER", value), ("SHOW_SPECIAL_SHOP", value), ("LEVEL_SHOW_NEW_DECOR", value));
-        Assert.Equal(parts, order);
+        Assert.Equal(parts.Length == 0 ? ["1", "2", "boss-1"] : parts, catalogue.levels); // an empty order keeps the catalogue's
         Assert.Equal(parts, MainModel.levelsSpecialShop);
         Assert.Equal(parts, MainModel.levelsShowNewDecor);
     }
@@ -220,7 +218,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var rc = Parse(("TRY_WEAPON_TIME", "45"), ("SHOW_ADS_BANNER", "true"), ("NOT_BACK_TO_MAIN", "3"), ("MAP_SORT_ORDER", "1,2"));
         Assert.Equal((45, true, 3), (MainModel.tryWeaponTime, MainModel.showAdBanner, MainModel.levelBackToMain));
-        Assert.Equal(new[] { "1", "2" }, order);
+        Assert.Equal(new[] { "1", "2" }, catalogue.levels);
         MainModel.tryWeaponTime = 1;
         host.Engine.NotifyPause(true);
         host.Engine.NotifyPause(false);

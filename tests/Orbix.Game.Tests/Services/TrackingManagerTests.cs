@@ -1,6 +1,7 @@
 using Orbix.Engine;
 using Orbix.Engine.Platform;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 using Orbix.Game.Services;
 using Orbix.Testing;
 
@@ -21,6 +22,7 @@ public sealed class TrackingManagerTests : IDisposable
     {
         TrackingManager.Services = null;
         MainController.ResetForTests();
+        GameController.ResetForTests();
     }
 
     public static TheoryData<string, int, string[]> LevelEvents => new()
@@ -106,15 +108,19 @@ public sealed class TrackingManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_hub_reports_through_the_facade_once_installed()
+    public void Both_hubs_report_through_the_facade_once_installed()
     {
         TrackingManager.Install();
         MainController.Tracking.UnlockWeapon(17);
         MainController.Tracking.SkipHardLevel(2);
+        GameController.Tracking.FailLevel(4);
+        GameController.Tracking.CompleteHardLevel(12);
         Assert.Equal(new[]
         {
             "typed UNLOCK_WEAPON skin=17", "map UNLOCK_WEAPON skin=\"17\"",
             "typed WATCH_AD_SKIP_HARD_LEVEL game_level=2", "map WATCH_AD_SKIP_HARD_LEVEL game_level=\"2\"",
+            "typed FAIL_LEVEL game_level=4", "map FAIL_LEVEL game_level=\"4\"",
+            "typed LEVEL_HARD_COMPLETE game_level=12", "map LEVEL_HARD_COMPLETE game_level=\"12\"",
         }, AnalyticsText.Lines(platform.Analytics));
     }
 
