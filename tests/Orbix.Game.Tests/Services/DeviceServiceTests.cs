@@ -110,7 +110,8 @@ public sealed class DeviceServiceTests : IDisposable
         Assert.False(MainModel.hasAppServices);
 
         platform.AppServices.Complete();
-        Assert.True(check.Completion!.Wait(5000));
+        // Waits on the worker itself: no frame runs, so nothing reaches the model through the main thread.
+        Assert.True(SpinWait.SpinUntil(() => check.Completion!.IsCompleted, 5000));
         Assert.Equal(available, MainModel.hasAppServices);
         Assert.Equal(available ? 0 : 1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(status.ToString(), StringComparison.Ordinal)));
         Assert.Equal(1, platform.AppServices.Checks);
