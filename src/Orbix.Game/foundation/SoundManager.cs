@@ -14,6 +14,10 @@ public sealed class SoundManager : Component
 {
     public const float CoinInterval = 0.1f;
 
+    // Finished sounds are also dropped from the source list once it grows this long, so a long session
+    // without a switch change does not keep every sound object it ever played.
+    private const int PruneAt = 256;
+
     private static SoundManager? s_api;
 
     /// <summary>The audio template (an <see cref="AudioHelper"/> with a <see cref="SoundSource"/>); a plain one is made when unset.</summary>
@@ -103,7 +107,7 @@ public sealed class SoundManager : Component
         if (sound == null) return null;
         SetVolume(sound.Source, m_soundOn);
         sound.Play(GetClip(clipName), loop);
-        if (sound.Source != null) m_sounds.Add(sound.Source);
+        Remember(sound.Source);
         return sound.SceneObject;
     }
 
@@ -115,8 +119,15 @@ public sealed class SoundManager : Component
         if (sound == null) return null;
         SetVolume(sound.Source, m_soundOn);
         sound.Play3D(GetClip(clipName), distance, loop, position);
-        if (sound.Source != null) m_sounds.Add(sound.Source);
+        Remember(sound.Source);
         return sound.SceneObject;
+    }
+
+    private void Remember(SoundSource? source)
+    {
+        if (source == null) return;
+        if (m_sounds.Count >= PruneAt) m_sounds.RemoveAll(static s => s == null || s.IsDestroyed);
+        m_sounds.Add(source);
     }
 
     private bool InsideInterval(string clipName) =>
@@ -194,6 +205,9 @@ public sealed class SoundManager : Component
         t.AddComponent<AudioHelper>().m_source = source;
         return t;
     }
+
+    /// <summary>Sources held for the switches (tests).</summary>
+    internal int HeldSources => m_sounds.Count;
 
     /// <summary>Forgets the manager; tests share one process.</summary>
     internal static void ResetForTests() => s_api = null;

@@ -133,6 +133,20 @@ public sealed class SoundManagerTests : FoundationTestBase
     }
 
     [Fact]
+    public void A_long_session_does_not_hold_every_finished_sound()
+    {
+        var manager = StartManager();
+        for (int i = 0; i < 1000; i++)
+        {
+            SoundManager.PlaySound("click");
+            host.Step(2);
+        }
+        Assert.InRange(manager.HeldSources, 1, 300);
+        SoundManager.MuteSound(true, save: false);
+        Assert.InRange(manager.HeldSources, 1, 20);
+    }
+
+    [Fact]
     public void A_scene_switch_ends_every_sound_and_the_next_music_request_starts_anew()
     {
         var manager = StartManager();
