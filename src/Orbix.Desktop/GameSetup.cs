@@ -26,7 +26,13 @@ public static class GameSetup
         engine.AddModule(new StorageModule(settings, preferences));
         MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
-        Orbix.Game.Services.TrackingManager.Install(); // both hubs report through the analytics facade
+        PlatformServices.Of(engine).Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
+        Orbix.Game.Services.TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
+        Orbix.Game.Services.AdsManager.TemporaryMute = mute =>
+        {
+            SoundManager.MuteMusic(mute, save: false);
+            SoundManager.MuteSound(mute, save: false);
+        };
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

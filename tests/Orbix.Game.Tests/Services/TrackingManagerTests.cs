@@ -23,6 +23,7 @@ public sealed class TrackingManagerTests : IDisposable
         TrackingManager.Services = null;
         MainController.ResetForTests();
         GameController.ResetForTests();
+        AdsManager.ResetForTests();
     }
 
     public static TheoryData<string, int, string[]> LevelEvents => new()
@@ -108,19 +109,21 @@ public sealed class TrackingManagerTests : IDisposable
     }
 
     [Fact]
-    public void Both_hubs_report_through_the_facade_once_installed()
+    public void The_hubs_and_the_ad_facade_report_through_the_facade_once_installed()
     {
         TrackingManager.Install();
         MainController.Tracking.UnlockWeapon(17);
         MainController.Tracking.SkipHardLevel(2);
         GameController.Tracking.FailLevel(4);
         GameController.Tracking.CompleteHardLevel(12);
+        AdsManager.Tracking!.VideoRewardShow();
         Assert.Equal(new[]
         {
             "typed UNLOCK_WEAPON skin=17", "map UNLOCK_WEAPON skin=\"17\"",
             "typed WATCH_AD_SKIP_HARD_LEVEL game_level=2", "map WATCH_AD_SKIP_HARD_LEVEL game_level=\"2\"",
             "typed FAIL_LEVEL game_level=4", "map FAIL_LEVEL game_level=\"4\"",
             "typed LEVEL_HARD_COMPLETE game_level=12", "map LEVEL_HARD_COMPLETE game_level=\"12\"",
+            "typed rewarded_show", "map rewarded_show",
         }, AnalyticsText.Lines(platform.Analytics));
     }
 
