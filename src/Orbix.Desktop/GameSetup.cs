@@ -27,6 +27,12 @@ public static class GameSetup
         MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
         PlatformServices.Of(engine).Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
+        Orbix.Game.Services.TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
+        Orbix.Game.Services.AdsManager.TemporaryMute = mute =>
+        {
+            SoundManager.MuteMusic(mute, save: false);
+            SoundManager.MuteSound(mute, save: false);
+        };
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

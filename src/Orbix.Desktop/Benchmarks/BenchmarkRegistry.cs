@@ -15,6 +15,7 @@ public static class BenchmarkRegistry
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
         ["ad-facade"] = AdFacadeBenchmark.Run,
+        ["sound"] = SoundBenchmark.Run,
         ["screen"] = ScreenBenchmark.Run,
     };
 

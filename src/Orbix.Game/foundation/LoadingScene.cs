@@ -5,6 +5,7 @@ using Orbix.Engine.Content;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
+using Orbix.Game.Services;
 
 namespace Orbix.Game.Foundation;
 
@@ -22,7 +23,6 @@ public sealed class LoadingScene : Component
     public const string LoadingStartEvent = "LOADING_START";
     public const string LoadingEndEvent = "LOADING_FINISH";
 
-    private static readonly Dictionary<string, string> NoValues = new();
 
     /// <summary>The progress bar.</summary>
     [ContentField] public Slider? m_process;
@@ -150,11 +150,9 @@ public sealed class LoadingScene : Component
 
     private SceneObject? ErrorPanel => m_errorPanel ?? m_error?.SceneObject;
 
-    // The analytics facade takes these reports over when it lands; until then the same two back-end calls.
-    private void ReportLoading(string eventName)
+    private static void ReportLoading(string eventName)
     {
-        if (Engine.GetModule<PlatformServices>() is not { } services) return;
-        services.TypedAnalytics.LogEvent(eventName);
-        services.MapAnalytics.TrackEvent(eventName, NoValues);
+        if (eventName == LoadingStartEvent) TrackingManager.LoadingStart();
+        else TrackingManager.LoadingEnd();
     }
 }

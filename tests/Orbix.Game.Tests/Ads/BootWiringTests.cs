@@ -18,6 +18,7 @@ public sealed class BootWiringTests : IDisposable
     {
         using var f = new BootFixture();
         f.Platform.Ads.CompleteInitialization();
+        f.Platform.RemoteConfig.Server["SHOW_ADS_BANNER"] = "true"; // the boot's remote configuration sets the flag
         f.Boot();
         MainModel.showAdBanner = true;
         Assert.True(f.StepUntil(() => f.Engine.Scenes.Active.Name == "Level"));
