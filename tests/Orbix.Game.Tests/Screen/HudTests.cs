@@ -232,4 +232,25 @@ public sealed class HudTests : ScreenTestBase
         Assert.NotEqual(Orbix.Engine.Platform.NetworkReachability.NotReachable, new Orbix.Engine.Platform.ReachabilitySimulation().Reachability);
         Assert.True(new Orbix.Engine.Storage.GameSettings().Reachable);
     }
+
+    [Fact]
+    public void The_key_effect_skeleton_draws_inside_the_interface()
+    {
+        StartAndOpen();
+        var effect = Ui("hud/top-right/key-effect").GetComponent<Orbix.Engine.Skeletal.SkeletonAnimation>()!;
+        long Quads()
+        {
+            Host.Renderer.ResetCounts();
+            Host.Step();
+            return Host.Renderer.QuadCount;
+        }
+        long before = Quads();
+
+        GameController.PickupKey("gold");
+        long playing = Quads();
+        Assert.False(effect.DrawInWorld);
+
+        // the burst is drawn by the interface, in the interface's pass
+        Assert.True(playing > before);
+    }
 }
