@@ -29,6 +29,13 @@ public sealed class InputController : Component
     [NoClone] public bool m_stop;
     [NoClone] public bool m_leftEnter, m_rightEnter, m_jumpEnter;
     [NoClone] public Selectable? m_BtnMoveL, m_BtnMoveR, m_BtnMoveJump;
+    [NoClone] private bool fightClicked;
+
+    /// <summary>A replay feeding the buttons step by step instead of the touch and keys (null in play).</summary>
+    public static ReplayPlayer? Playback;
+
+    /// <summary>Where the buttons of every step are written down (null unless recording).</summary>
+    public static ReplayRecorder? Recording;
 
     protected override void Awake()
     {
@@ -72,6 +79,12 @@ public sealed class InputController : Component
 
     protected override void FixedUpdate()
     {
+        if (Playback != null) Feed(Playback.Next());
+        if (Recording != null)
+        {
+            Recording.Add(Current());
+            fightClicked = false;
+        }
         if (m_stop) return;
         bool left = Usable(m_BtnMoveL), right = Usable(m_BtnMoveR), jump = Usable(m_BtnMoveJump);
         if (left && m_leftEnter) leftAction?.Invoke();
@@ -84,6 +97,18 @@ public sealed class InputController : Component
         if (jump && m_jumpEnter) jumpAction?.Invoke(true);
         if (!m_leftEnter && !m_rightEnter && !m_jumpEnter) releaseMove?.Invoke();
     }
+
+    private void Feed(ReplayStep step)
+    {
+        m_leftEnter = (step & ReplayStep.Left) != 0;
+        m_rightEnter = (step & ReplayStep.Right) != 0;
+        m_jumpEnter = (step & ReplayStep.Jump) != 0;
+        if ((step & ReplayStep.Fight) != 0) FightOnclick();
+    }
+
+    private ReplayStep Current() =>
+        (m_leftEnter ? ReplayStep.Left : 0) | (m_rightEnter ? ReplayStep.Right : 0) |
+        (m_jumpEnter ? ReplayStep.Jump : 0) | (fightClicked ? ReplayStep.Fight : 0);
 
     private static bool Usable(Selectable? button) => button != null && button.Interactable;
 
@@ -107,7 +132,11 @@ public sealed class InputController : Component
     public void OnJumpPointerExit() => m_jumpEnter = false;
 
     /// <summary>The fight button's click: raised whether or not input is stopped (the ball decides).</summary>
-    public void FightOnclick() => fightAction?.Invoke();
+    public void FightOnclick()
+    {
+        fightClicked = true;
+        fightAction?.Invoke();
+    }
 
     // ---- hub handlers ----
 

@@ -97,6 +97,7 @@ public sealed class LevelManager : Component
         }
 
         Level = Engine.Clone(template, Transform);
+        GetComponent<LevelGround>()?.Build(Level);
         GameController.LevelReady();
         if (hard) Tracking.StartHardLevel(m_levelStart);
         else Tracking.StartLevel(m_levelStart);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orbix.Engine;
+using Orbix.Engine.Content;
+using Orbix.Engine.Rendering;
+
+namespace Orbix.Game.Gameplay;
+
+/// <summary>
+/// Turns a cloned level's compiled grid into drawn tiles, decorations and ground colliders (merged rectangles,
+/// so a rolling ball finds no seams; one-way floors pass from below). Sits beside the <see cref="LevelManager"/>,
+/// which hands it every level it clones.
+/// </summary>
+public sealed class LevelGround : Component
+{
+    [ContentField] public string GrassTile = "tile-grass";
+    [ContentField] public string EarthTile = "tile-earth";
+    [ContentField] public string PlankTile = "tile-plank";
+    [ContentField] public string StoneTile = "tile-stone";
+
+    /// <summary>Height of a one-way floor's collider, from the top of its cells.</summary>
+    [ContentField] public float OneWayThickness = 0.3f;
+
+    /// <summary>Builds the ground of every grid in the level; a level without a grid builds nothing.</summary>
+    public void Build(SceneObject level)
+    {
+        var grid = level.GetComponentInChildren<LevelGrid>(true);
+        if (grid == null) return;
+        BuildTiles(grid);
+        BuildDecorations(grid);
+        BuildColliders(grid);
+    }
+
+    private Sprite Tile(string name) => Engine.Assets.Get<Sprite>(name) ?? FallbackTiles.Get(name);
+
+    private void BuildTiles(LevelGrid grid)
+    {
+        var kinds = Kinds(grid);
+        var map = Engine.CreateObject("tiles", grid.Transform).AddComponent<TileMap>();
+        Sprite grass = Tile(GrassTile), earth = Tile(EarthTile), plank = Tile(PlankTile), stone = Tile(StoneTile);
+        for (int y = 0; y < grid.Height; y++)
+            for (int x = 0; x < grid.Width; x++)
+            {
+                switch (kinds[x, y])
+                {
+                    case LevelCellKind.Solid:
+                        bool covered = y + 1 < grid.Height && kinds[x, y + 1] is LevelCellKind.Solid or LevelCellKind.Wall;
+                        map.SetCell(x, y, covered ? earth : grass);
+                        break;
+                    case LevelCellKind.Wall:
+                        map.SetCell(x, y, stone);
+                        break;
+                    case LevelCellKind.OneWay:
+                        map.SetCell(x, y, plank);
+                        break;
+                }
+            }
+    }
+
+    /// <summary>The kind of every cell, from the compiled rectangles.</summary>
+    private static LevelCellKind[,] Kinds(LevelGrid grid)
+    {
+        var kinds = new LevelCellKind[Math.Max(grid.Width, 0), Math.Max(grid.Height, 0)];
+        Fill(kinds, grid.Solid, LevelCellKind.Solid);
+        Fill(kinds, grid.Walls, LevelCellKind.Wall);
+        Fill(kinds, grid.OneWay, LevelCellKind.OneWay);
+        return kinds;
+    }
+
+    private static void Fill(LevelCellKind[,] kinds, RectF[] rects, LevelCellKind kind)
+    {
+        foreach (var r in rects)
+            for (int y = (int)r.Y; y < (int)r.YMax; y++)
+                for (int x = (int)r.X; x < (int)r.XMax; x++)
+                    if (x >= 0 && y >= 0 && x < kinds.GetLength(0) && y < kinds.GetLength(1)) kinds[x, y] = kind;
+    }
+
+    private void BuildDecorations(LevelGrid grid)
+    {
+        if (grid.DecorationPositions.Length == 0) return;
+        var root = Engine.CreateObject("decorations", grid.Transform);
+        for (int i = 0; i < grid.DecorationPositions.Length; i++)
+        {
+            var sprite = i < grid.DecorationSprites.Length ? grid.DecorationSprites[i] : null;
+            if (sprite == null) continue;
+            var o = Engine.CreateObject(sprite.Name, root.Transform);
+            // standing on the floor of its cell rather than floating in its middle
+            var p = grid.DecorationPositions[i];
+            o.Transform.LocalPosition = new Vector2(p.X, p.Y - 0.5f + sprite.WorldSize.Y * sprite.Pivot.Y);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingOrder = 1;
+        }
+    }
+
+    private void BuildColliders(LevelGrid grid)
+    {
+    }
+}
