@@ -1,11 +1,13 @@
 using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
+using Orbix.Engine.Physics;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
+using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 
@@ -17,6 +19,7 @@ public static class GameSetup
     public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, int? seed = null)
     {
         var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(seed ?? Environment.TickCount));
+        engine.AddModule(new Physics2D());
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);
         WorldDrawing.Of(engine);
@@ -27,6 +30,8 @@ public static class GameSetup
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         engine.AddModule(new ContentModule(loader));
+        engine.AddModule(new UiModule());
+        BootScene.Register(loader);
         GameController.Install(engine);
         return engine;
     }

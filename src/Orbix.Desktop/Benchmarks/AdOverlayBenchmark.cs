@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orbix.Engine;
 using Orbix.Engine.Platform;
 
@@ -20,15 +19,7 @@ public static class AdOverlayBenchmark
         ads.ShowRewarded("bench");
         host.Step(Warmup);
 
-        var stats = new FrameStats(Frames);
-        stats.BeginAllocations();
-        for (int i = 0; i < Frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
+        var stats = FrameStats.Measure(host, Frames);
         bool ok = ads.IsShowingVideo && ads.IsBannerVisible;
         Console.WriteLine($"bench ads: frames={Frames} video_and_banner={ok} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame}");
         return ok ? 0 : 1;

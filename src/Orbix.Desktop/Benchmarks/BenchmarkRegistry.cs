@@ -11,6 +11,8 @@ public static class BenchmarkRegistry
         ["tweens"] = TweenBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
     };
 
     public static int Run(string name)

@@ -12,6 +12,21 @@ public sealed class FrameStats
 
     public FrameStats(int capacity) => ms = new double[capacity];
 
+    /// <summary>Steps the host <paramref name="frames"/> times, timing each frame and counting the bytes allocated.</summary>
+    public static FrameStats Measure(Orbix.Engine.HeadlessHost host, int frames)
+    {
+        var stats = new FrameStats(frames);
+        stats.BeginAllocations();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            stats.Add(t0, Stopwatch.GetTimestamp());
+        }
+        stats.EndAllocations();
+        return stats;
+    }
+
     public void BeginAllocations() => allocStart = GC.GetAllocatedBytesForCurrentThread();
     public void EndAllocations() => allocEnd = GC.GetAllocatedBytesForCurrentThread();
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Game.Gameplay;
@@ -34,15 +33,7 @@ public static class HubBenchmark
         GameController.Init();
         host.Step(Warmup);
 
-        var stats = new FrameStats(Frames);
-        stats.BeginAllocations();
-        for (int i = 0; i < Frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
+        var stats = FrameStats.Measure(host, Frames);
         Console.WriteLine($"bench hub: objects={Objects} listeners={Listeners} commands_per_frame={CommandsPerFrame} frames={Frames} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame}");
         return 0;
     }

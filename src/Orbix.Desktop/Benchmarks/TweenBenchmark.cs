@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Rendering;
@@ -58,15 +57,7 @@ public static class TweenBenchmark
         }
         host.Step(Warmup);
 
-        var stats = new FrameStats(Frames);
-        stats.BeginAllocations();
-        for (int i = 0; i < Frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
+        var stats = FrameStats.Measure(host, Frames);
         int live = engine.GetModule<TweenModule>()!.ActiveCount;
         Console.WriteLine($"bench tweens: tweens={live} skeletons={engine.GetModule<SkeletonModule>()!.Count} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame}");
         return 0;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Input;
@@ -87,15 +86,7 @@ public static class UiBenchmark
         host.Hold("canvas/button_jump");
         host.Step(Warmup);
 
-        var stats = new FrameStats(Frames);
-        stats.BeginAllocations();
-        for (int i = 0; i < Frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
+        var stats = FrameStats.Measure(host, Frames);
         bool held = host.Require("canvas/button_right").GetComponent<Button>()!.IsHeld && host.Require("canvas/button_jump").GetComponent<Button>()!.IsHeld;
         Console.WriteLine($"bench ui: rects={widgets} frames={Frames} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame} held={held}");
         return held ? 0 : 1;

@@ -1,0 +1,11 @@
+namespace Orbix.Engine.Physics;
+
+internal enum ContactNoticeKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+}
