@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Content;
+using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Gameplay;
 
@@ -94,5 +96,28 @@ public sealed class LevelGround : Component
 
     private void BuildColliders(LevelGrid grid)
     {
+        var root = Engine.CreateObject("colliders", grid.Transform).Transform;
+        int layer = grid.SceneObject.Layer;
+        for (int i = 0; i < grid.Solid.Length; i++)
+            Box(root, "solid-" + i, grid.Solid[i], GameConstant.TAG_GROUND, layer);
+        for (int i = 0; i < grid.Walls.Length; i++)
+            Box(root, "wall-" + i, grid.Walls[i], GameConstant.TAG_WALL, layer);
+        for (int i = 0; i < grid.OneWay.Length; i++)
+        {
+            var r = grid.OneWay[i];
+            float t = Math.Clamp(OneWayThickness, 0.05f, r.Height);
+            var floor = Box(root, "oneway-" + i, new RectF(r.X, r.YMax - t, r.Width, t), GameConstant.TAG_CLOUD, layer);
+            floor.AddComponent<PlatformEffector2D>();
+        }
+    }
+
+    private SceneObject Box(Transform parent, string name, RectF rect, string tag, int layer)
+    {
+        var o = Engine.CreateObject(name, parent);
+        o.Tag = tag;
+        o.Layer = layer;
+        o.Transform.LocalPosition = rect.Center;
+        o.AddComponent<BoxCollider2D>().Size = rect.Size;
+        return o;
     }
 }

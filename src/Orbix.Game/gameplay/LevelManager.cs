@@ -103,8 +103,10 @@ public sealed class LevelManager : Component
         else Tracking.StartLevel(m_levelStart);
     }
 
-    // The content loader's level lookups; the boot's asset manager takes these over.
-    private SceneObject? GetLevel(string levelName) => Engine.Templates.Get("level-" + levelName);
+    // The boot's asset manager knows the level bundle; without a boot (tests, replays) the templates are read directly.
+    private SceneObject? GetLevel(string levelName) =>
+        GameAssetManager.api is { } assets ? assets.GetLevel(levelName) : Engine.Templates.Get(GameAssetManager.LevelPrefix + levelName);
 
-    private SceneObject? GetHardLevel(string levelName) => Engine.Templates.Get("level-hard-" + levelName);
+    private SceneObject? GetHardLevel(string levelName) =>
+        GameAssetManager.api is { } assets ? assets.GetHardLevel(levelName) : Engine.Templates.Get(GameAssetManager.HardLevelPrefix + levelName);
 }
