@@ -17,6 +17,7 @@ public sealed class PlaceholderBallDrive : Component
 
     [NoClone] private Rigidbody2D? body;
     [NoClone] private bool grounded, groundedThisStep;
+    [NoClone] private int wallSide, wallSideThisStep; // -1 a wall on the left, 1 on the right
 
     protected override void Awake()
     {
@@ -42,6 +43,8 @@ public sealed class PlaceholderBallDrive : Component
         // contacts of the last step say whether the ball stands on something
         grounded = groundedThisStep;
         groundedThisStep = false;
+        wallSide = wallSideThisStep;
+        wallSideThisStep = 0;
     }
 
     protected override void OnCollisionStay2D(Collision2D collision) => NoteGround(collision);
@@ -51,7 +54,10 @@ public sealed class PlaceholderBallDrive : Component
     private void NoteGround(Collision2D collision)
     {
         foreach (var c in collision.Contacts)
+        {
             if (c.Normal.Y > 0.6f) groundedThisStep = true;
+            else if (MathF.Abs(c.Normal.X) > 0.6f) wallSideThisStep = c.Normal.X > 0 ? -1 : 1;
+        }
     }
 
     private void OnLeft() => Run(-1);
@@ -60,7 +66,8 @@ public sealed class PlaceholderBallDrive : Component
 
     private void Run(float direction)
     {
-        if (body != null) body.Velocity = new Vector2(direction * RunSpeed, body.Velocity.Y);
+        // pushing into a wall would hold the ball there by friction
+        if (body != null) body.Velocity = new Vector2(direction == wallSide ? 0 : direction * RunSpeed, body.Velocity.Y);
     }
 
     private void OnJump(bool active)
