@@ -19,6 +19,12 @@ public sealed class LevelGround : Component
     [ContentField] public string PlankTile = "tile-plank";
     [ContentField] public string StoneTile = "tile-stone";
 
+    /// <summary>Rows of earth drawn under ground that reaches the bottom row, so the view never ends in sky below it.</summary>
+    [ContentField] public int FillBelow = 8;
+
+    /// <summary>Columns of wall drawn beyond a wall on the level's outer edge, so the view never shows past it.</summary>
+    [ContentField] public int FillOutside = 12;
+
     /// <summary>Height of a one-way floor's collider, from the top of its cells.</summary>
     [ContentField] public float OneWayThickness = 0.3f;
 
@@ -56,6 +62,21 @@ public sealed class LevelGround : Component
                         break;
                 }
             }
+        for (int x = 0; x < grid.Width; x++)
+        {
+            if (grid.Height == 0 || kinds[x, 0] is not (LevelCellKind.Solid or LevelCellKind.Wall)) continue;
+            var below = kinds[x, 0] == LevelCellKind.Wall ? stone : earth;
+            for (int y = -FillBelow; y < 0; y++) map.SetCell(x, y, below);
+        }
+        if (grid.Width == 0) return;
+        for (int y = -FillBelow; y < grid.Height; y++)
+        {
+            int row = Math.Max(y, 0);
+            if (kinds[0, row] == LevelCellKind.Wall)
+                for (int x = -FillOutside; x < 0; x++) map.SetCell(x, y, stone);
+            if (kinds[grid.Width - 1, row] == LevelCellKind.Wall)
+                for (int x = grid.Width; x < grid.Width + FillOutside; x++) map.SetCell(x, y, stone);
+        }
     }
 
     /// <summary>The kind of every cell, from the compiled rectangles.</summary>
