@@ -56,6 +56,30 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Ball.X > result.Start.X + 40, result.ToString());
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    public void Every_shipped_level_is_played_into_its_end_area_by_its_replay(string level)
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
+        Assert.Equal(level, replay.Level);
+
+        var result = ReplayRun.Play(Host(replay.Seed), replay);
+
+        Assert.True(result.ReachedEnd, result.ToString());
+    }
+
+    [Fact]
+    public void A_replay_plays_the_same_way_twice()
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile("3")), "3.replay");
+        var a = ReplayRun.Play(Host(replay.Seed), replay);
+        var b = ReplayRun.Play(Host(replay.Seed), replay);
+
+        Assert.Equal(a, b);
+    }
+
     public void Dispose()
     {
         InputController.Playback = null;
