@@ -11,6 +11,7 @@ public static class BenchmarkRegistry
         ["tweens"] = TweenBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
     };
