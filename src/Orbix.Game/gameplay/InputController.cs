@@ -26,7 +26,7 @@ public sealed class InputController : Component
     /// <summary>The object hidden while paused; the buttons are looked up below it (default: this object).</summary>
     [ContentField] public SceneObject? Panel;
 
-    [NoClone] public bool m_stop;
+    [NoClone] public bool m_stop = true;
     [NoClone] public bool m_leftEnter, m_rightEnter, m_jumpEnter;
     [NoClone] public Selectable? m_BtnMoveL, m_BtnMoveR, m_BtnMoveJump;
     [NoClone] private bool fightClicked;
