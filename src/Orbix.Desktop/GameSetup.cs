@@ -26,6 +26,7 @@ public static class GameSetup
         engine.AddModule(new StorageModule(settings, preferences));
         MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
+        PlatformServices.Of(engine).Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

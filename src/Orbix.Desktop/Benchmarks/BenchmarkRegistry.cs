@@ -9,11 +9,13 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["ball"] = BallSkeletonBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["ad-facade"] = AdFacadeBenchmark.Run,
     };
 
     public static int Run(string name)

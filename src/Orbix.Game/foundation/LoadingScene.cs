@@ -127,7 +127,8 @@ public sealed class LoadingScene : Component
 
     private void LoadNextScene()
     {
-        // The ad facade's banner request goes here when it lands (it loads only once its SDK is up).
+        // The banner loads only once the mediation service is up.
+        Services.AdsManager.Instance?.LoadBaner();
         var loader = GameAssetManager.api;
         if (loader == null) Log.Error("boot: no content loader to open the level scene with");
         else
