@@ -15,6 +15,8 @@ namespace Orbix.Game.Gameplay;
 public sealed class LevelGround : Component
 {
     [ContentField] public string GrassTile = "tile-grass";
+    [ContentField] public string GrassLeftTile = "tile-grass-left";
+    [ContentField] public string GrassRightTile = "tile-grass-right";
     [ContentField] public string EarthTile = "tile-earth";
     [ContentField] public string PlankTile = "tile-plank";
     [ContentField] public string StoneTile = "tile-stone";
@@ -45,14 +47,17 @@ public sealed class LevelGround : Component
         var kinds = Kinds(grid);
         var map = Engine.CreateObject("tiles", grid.Transform).AddComponent<TileMap>();
         Sprite grass = Tile(GrassTile), earth = Tile(EarthTile), plank = Tile(PlankTile), stone = Tile(StoneTile);
+        Sprite grassLeft = Engine.Assets.Get<Sprite>(GrassLeftTile) ?? grass, grassRight = Engine.Assets.Get<Sprite>(GrassRightTile) ?? grass;
         for (int y = 0; y < grid.Height; y++)
             for (int x = 0; x < grid.Width; x++)
             {
                 switch (kinds[x, y])
                 {
                     case LevelCellKind.Solid:
-                        bool covered = y + 1 < grid.Height && kinds[x, y + 1] is LevelCellKind.Solid or LevelCellKind.Wall;
-                        map.SetCell(x, y, covered ? earth : grass);
+                        if (IsGround(kinds, x, y + 1)) map.SetCell(x, y, earth);
+                        else if (!IsGround(kinds, x - 1, y)) map.SetCell(x, y, grassLeft); // the ends of a grass run
+                        else if (!IsGround(kinds, x + 1, y)) map.SetCell(x, y, grassRight);
+                        else map.SetCell(x, y, grass);
                         break;
                     case LevelCellKind.Wall:
                         map.SetCell(x, y, stone);
@@ -78,6 +83,9 @@ public sealed class LevelGround : Component
                 for (int x = grid.Width; x < grid.Width + FillOutside; x++) map.SetCell(x, y, stone);
         }
     }
+
+    private static bool IsGround(LevelCellKind[,] kinds, int x, int y) =>
+        x >= 0 && y >= 0 && x < kinds.GetLength(0) && y < kinds.GetLength(1) && kinds[x, y] is LevelCellKind.Solid or LevelCellKind.Wall;
 
     /// <summary>The kind of every cell, from the compiled rectangles.</summary>
     private static LevelCellKind[,] Kinds(LevelGrid grid)
