@@ -16,9 +16,9 @@ namespace Orbix.Desktop;
 /// <summary>Wires the engine with the game's modules and content.</summary>
 public static class GameSetup
 {
-    public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences)
+    public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, int? seed = null)
     {
-        var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(seed ?? Environment.TickCount));
         engine.AddModule(new Physics2D());
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);

@@ -12,6 +12,7 @@ public static class BenchmarkRegistry
         ["ball"] = BallSkeletonBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
         ["ad-facade"] = AdFacadeBenchmark.Run,
