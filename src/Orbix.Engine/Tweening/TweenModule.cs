@@ -97,10 +97,14 @@ public sealed class TweenModule : EngineModule
         t.version++;
         var onKill = t.onKill;
         t.onKill = null;
+        // Compacting resets killed sequences (their child list too), so it waits until the whole kill is done.
+        bool wasUpdating = updating;
+        updating = true;
         if (t is SequenceCore s)
             foreach (var c in s.children) Kill(c);
         try { onKill?.Invoke(); }
         catch (Exception e) { Log.Error($"tween kill callback threw: {e}"); }
+        updating = wasUpdating;
         needsCompact = true;
         if (!updating) Compact();
     }
@@ -155,6 +159,9 @@ public sealed class TweenModule : EngineModule
 
     private void OnSceneUnloading(Scene scene)
     {
+        // Killed tweens stay in the list until the loop is done, so none is skipped.
+        bool wasUpdating = updating;
+        updating = true;
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
@@ -169,5 +176,7 @@ public sealed class TweenModule : EngineModule
             if (owner?.Transform.Root.SceneObject.Scene?.IsPersistent == true) continue;
             Kill(t);
         }
+        updating = wasUpdating;
+        if (!updating && needsCompact) Compact();
     }
 }
