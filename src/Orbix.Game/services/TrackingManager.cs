@@ -11,7 +11,7 @@ namespace Orbix.Game.Services;
 /// forget: nothing is stored and a failing service is never seen by the caller. The static calls are the
 /// facade; <see cref="Hub"/> is the same facade as the command hub's tracking seam.
 /// </summary>
-public sealed class TrackingManager : IHubTracking, ILevelTracking, IAdTracking
+public sealed class TrackingManager : IHubTracking, ILevelTracking, ILevelStartTracking, IAdTracking
 {
     public const string GameLevel = "game_level";
     public const string Skin = "skin";
@@ -34,12 +34,13 @@ public sealed class TrackingManager : IHubTracking, ILevelTracking, IAdTracking
     /// <summary>Services to report to; when unset, those of the engine that ran the latest frame.</summary>
     public static PlatformServices? Services { get; set; }
 
-    /// <summary>Plugs the facade into the command hub, the level hub and the ad facade (done once at boot).</summary>
+    /// <summary>Plugs the facade into the command hub, the level hub, the level loader and the ad facade (done once at boot).</summary>
     public static void Install()
     {
         MainController.Tracking = Hub;
         GameController.Tracking = Hub;
         AdsManager.Tracking = Hub;
+        LevelManager.Tracking = Hub;
     }
 
     internal static PlatformServices? Current => Services ?? GameEngine.Current?.GetModule<PlatformServices>();
@@ -162,6 +163,9 @@ public sealed class TrackingManager : IHubTracking, ILevelTracking, IAdTracking
     void ILevelTracking.CompleteLevel(int level) => CompleteLevel(level);
     void ILevelTracking.CompleteHardLevel(int level) => CompleteHardLevel(level);
     void ILevelTracking.FailLevel(int level) => FailLevel(level);
+
+    void ILevelStartTracking.StartLevel(int level) => StartLevel(level);
+    void ILevelStartTracking.StartHardLevel(int level) => StartHardLevel(level);
 
     void IAdTracking.VideoRewardShow() => VideoRewardShow();
     void IAdTracking.VideoRewardComplete() => VideoRewardComplete();
