@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
 
 namespace Orbix.Engine.Content;
 
@@ -106,7 +107,6 @@ public sealed class ContentLoader
         public readonly List<Texture> Textures = new();
         public readonly List<AudioClip> Clips = new();
         public readonly List<TextAsset> Texts = new();
-        public readonly List<Skeletal.SkeletonData> Skeletons = new();
         public readonly List<(string Name, string File, DocValue Doc)> Templates = new();
         public readonly List<(string Name, string File, DocValue Doc)> Scenes = new();
     }
@@ -133,14 +133,7 @@ public sealed class ContentLoader
                 catch (FormatException e) { throw new ContentException(where, e.Message); }
             }
             else if (Strip(name, BundleEntryNames.SkeletonPrefix, ".json") is { } kn)
-            {
-                var text = Encoding.UTF8.GetString(data.Span);
-                p.Texts.Add(new TextAsset(kn, text));
-                // Parsed here too, so skeleton components find their data by name like any other asset; a text
-                // that is no skeleton stays a text asset only.
-                try { p.Skeletons.Add(Skeletal.SkeletonJson.Parse(kn, text)); }
-                catch (Skeletal.SkeletonFormatException e) { Log.Warning($"{where}: no skeleton data: {e.Message}"); }
-            }
+                p.Texts.Add(new TextAsset(kn, Encoding.UTF8.GetString(data.Span)));
             else if (Strip(name, BundleEntryNames.TemplatePrefix, ".json") is { } tpl)
                 p.Templates.Add((tpl, where, DocValue.Parse(data.Span, where)));
             else if (Strip(name, BundleEntryNames.ScenePrefix, ".json") is { } sc)
@@ -188,8 +181,13 @@ public sealed class ContentLoader
         foreach (var t in p.Textures) assets.Register(t.Name, t);
         foreach (var s in p.Sprites) assets.Register(s.Name, s);
         foreach (var c in p.Clips) assets.Register(c.Name, c);
-        foreach (var t in p.Texts) assets.Register(t.Name, t);
-        foreach (var k in p.Skeletons) assets.Register(k.Name, k);
+        foreach (var t in p.Texts)
+        {
+            assets.Register(t.Name, t);
+            // Skeleton texts become skeleton data before the templates that name them are built.
+            try { assets.Register(t.Name, SkeletonJson.Parse(t.Name, t.Text)); }
+            catch (SkeletonFormatException e) { throw new ContentException($"{p.Bundle.File}:{BundleEntryNames.SkeletonPrefix}{t.Name}.json", e.Message); }
+        }
 
         // Templates may use each other in any order: each is built on first use, a cycle is a fault.
         var docs = p.Templates.ToDictionary(t => t.Name, StringComparer.Ordinal);
