@@ -7,6 +7,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
+using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 
@@ -29,6 +30,8 @@ public static class GameSetup
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         engine.AddModule(new ContentModule(loader));
+        engine.AddModule(new UiModule());
+        BootScene.Register(loader);
         GameController.Install(engine);
         return engine;
     }

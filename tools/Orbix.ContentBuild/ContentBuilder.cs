@@ -105,8 +105,11 @@ public sealed partial class ContentBuilder
         var templates = ReadDocs("templates");
         var mainScenes = ReadDocs("scenes/main");
         var levelScenes = ReadDocs("scenes/level");
+        var bootScenes = ReadDocs("scenes/boot"); // shipped plainly: they run before any bundle is read
         foreach (var dup in mainScenes.Keys.Intersect(levelScenes.Keys))
             Errors.Add(new ContentException(levelScenes[dup].File, $"scene \"{dup}\" is also in scenes/main"));
+        foreach (var dup in bootScenes.Keys.Where(k => mainScenes.ContainsKey(k) || levelScenes.ContainsKey(k)))
+            Errors.Add(new ContentException(bootScenes[dup].File, $"scene \"{dup}\" is also in a bundle"));
 
         var levels = new SortedDictionary<string, (string File, DocValue Doc)>(StringComparer.Ordinal);
         var legendPath = Path.Combine(src, "levels", "legend.txt");
@@ -159,7 +162,7 @@ public sealed partial class ContentBuilder
             Errors.AddRange(b.Errors);
             LevelCompiler.CheckKeys(b, Errors);
         }
-        foreach (var (_, (file, doc, _)) in mainScenes.Concat(levelScenes))
+        foreach (var (_, (file, doc, _)) in mainScenes.Concat(levelScenes).Concat(bootScenes))
         {
             var b = new DocumentBuilder(types, names);
             b.BuildScene(doc, file);
@@ -168,7 +171,7 @@ public sealed partial class ContentBuilder
         if (Errors.Count > 0) return "failed";
 
         // ---- write
-        foreach (var sub in new[] { "bundles", "avatars", "weapons", "config" })
+        foreach (var sub in new[] { "bundles", "avatars", "weapons", "config", "scenes" })
         {
             var d = Path.Combine(outDir, sub);
             if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
@@ -212,9 +215,10 @@ public sealed partial class ContentBuilder
         }
         foreach (var f in Files("config", "*"))
             File.Copy(f, Path.Combine(outDir, "config", Path.GetFileName(f)), overwrite: true);
+        foreach (var (n, d) in bootScenes) File.WriteAllBytes(Path.Combine(outDir, "scenes", n + ".json"), d.Bytes);
         File.WriteAllText(stamp, print);
         return $"{sprites.Count} sprites, {sounds.Count} sounds, {skeletons.Count} skeletons, {templates.Count} templates, " +
-               $"{mainScenes.Count + levelScenes.Count} scenes, {levels.Count} levels, {images.Count} images, {total} bytes";
+               $"{mainScenes.Count + levelScenes.Count + bootScenes.Count} scenes, {levels.Count} levels, {images.Count} images, {total} bytes";
     }
 
     private long WriteBundle(string name, List<KeyValuePair<string, byte[]>> entries)

@@ -12,6 +12,7 @@ public static class BenchmarkRegistry
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
     };
 
     public static int Run(string name)

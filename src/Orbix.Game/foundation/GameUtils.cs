@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Orbix.Game.Foundation;
 
 /// <summary>Small shared helpers.</summary>
-public static class GameUtils
+public static partial class GameUtils
 {
     // Built by hand rather than from the culture tables so the grouping is the same on every machine,
     // whatever locale data the system ships.
