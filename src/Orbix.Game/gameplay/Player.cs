@@ -232,21 +232,15 @@ public partial class Player : Component
     public void OnChangeSkin(int oldSkin, int skin)
     {
         if (skin <= 0) skin = 1;
-        MixSkin(skin.ToString(System.Globalization.CultureInfo.InvariantCulture), MainModel.GetCurrentWeapon());
+        if (m_skeletonAnimation != null)
+            GameExtension.SetMixSkin(m_skeletonAnimation, skin.ToString(System.Globalization.CultureInfo.InvariantCulture), MainModel.GetCurrentWeapon());
     }
 
     public void OnChangeWeapon(int oldSkin, int skin)
     {
-        MixSkin(MainModel.currentSkin.ToString(System.Globalization.CultureInfo.InvariantCulture), MainModel.GetCurrentWeapon());
+        if (m_skeletonAnimation != null)
+            GameExtension.SetMixSkin(m_skeletonAnimation, MainModel.currentSkin.ToString(System.Globalization.CultureInfo.InvariantCulture), MainModel.GetCurrentWeapon());
         m_damage = MainModel.GetCurrentWeaponDamage();
-    }
-
-    // The ball's skin with the weapon's skin on top; an empty weapon adds nothing.
-    private void MixSkin(string skin, string weapon)
-    {
-        if (m_skeletonAnimation?.Skeleton == null) return;
-        if (string.IsNullOrEmpty(weapon)) m_skeletonAnimation.SetSkin(skin);
-        else m_skeletonAnimation.SetSkins(skin, weapon);
     }
 
     // ---------------------------------------------------------------- helpers
