@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
 
 namespace Orbix.Engine.Content;
 
@@ -180,7 +181,13 @@ public sealed class ContentLoader
         foreach (var t in p.Textures) assets.Register(t.Name, t);
         foreach (var s in p.Sprites) assets.Register(s.Name, s);
         foreach (var c in p.Clips) assets.Register(c.Name, c);
-        foreach (var t in p.Texts) assets.Register(t.Name, t);
+        foreach (var t in p.Texts)
+        {
+            assets.Register(t.Name, t);
+            // Skeleton texts become skeleton data before the templates that name them are built.
+            try { assets.Register(t.Name, SkeletonJson.Parse(t.Name, t.Text)); }
+            catch (SkeletonFormatException e) { throw new ContentException($"{p.Bundle.File}:{BundleEntryNames.SkeletonPrefix}{t.Name}.json", e.Message); }
+        }
 
         // Templates may use each other in any order: each is built on first use, a cycle is a fault.
         var docs = p.Templates.ToDictionary(t => t.Name, StringComparer.Ordinal);
