@@ -13,6 +13,7 @@ public static class BenchmarkRegistry
         ["ui"] = UiBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["ball"] = BallBenchmark.Run,
     };
 
     public static int Run(string name)

@@ -7,8 +7,8 @@ public partial class Player
     [Orbix.Engine.NoClone] private bool m_keepCombo;
     [Orbix.Engine.NoClone] private bool m_canMoveFight;
     [Orbix.Engine.NoClone] private int m_fightCounter;
-    [Orbix.Engine.NoClone] public int fightMoveDir = 1;
-    [Orbix.Engine.NoClone] public float fightMoveSpeedRatio = 1f;
+    public int fightMoveDir = 1;
+    public float fightMoveSpeedRatio = 1f;
     /// <summary>Damage of one weapon hit.</summary>
     [Orbix.Engine.NoClone] public float m_damage;
 

@@ -18,7 +18,7 @@ public partial class Player
         if (m_animState == AnimState.Hurt && !fromHurt) return;
         if (m_isEndGame) return;
         m_animState = AnimState.Idle;
-        Play(GameConstant.PLAYER_ANIMATION_IDLE_IN_GAME + m_animExt, true);
+        Play(Named(GameConstant.PLAYER_ANIMATION_IDLE_IN_GAME), true);
     }
 
     private void OnMove(int dir, string tag, Transform ball)
@@ -38,7 +38,7 @@ public partial class Player
         m_animState = target;
         bool push = tag == GameConstant.TAG_OBJECT_BOX
                     || (m_groundTag == GameConstant.TAG_OBJECT_BOX && tag == GameConstant.TAG_GROUND);
-        Play((push ? GameConstant.PLAYER_ANIMATION_MOVE_PUSH : GameConstant.PLAYER_ANIMATION_MOVE) + m_animExt, true);
+        Play(Named(push ? GameConstant.PLAYER_ANIMATION_MOVE_PUSH : GameConstant.PLAYER_ANIMATION_MOVE), true);
     }
 
     private void OnStopMove()
@@ -51,7 +51,7 @@ public partial class Player
         if (m_bodyState == BodyState.Air || Locked) return;
         m_controller?.UpdateGravity(3f);
         PlaySound(GameConstant.AUDIO_BALL_JUMP);
-        Play(GameConstant.PLAYER_ANIMATION_JUMP_UP + m_animExt, false);
+        Play(Named(GameConstant.PLAYER_ANIMATION_JUMP_UP), false);
         m_fightCounter = 0;
         StopFight();
         m_animState = AnimState.Jump;
@@ -86,6 +86,19 @@ public partial class Player
         if (m_bodyState != BodyState.Air || m_fighting) return;
         if (m_animState is >= AnimState.Fall and <= AnimState.GetWeapon) return;
         m_animState = AnimState.Fall;
-        Play(GameConstant.PLAYER_ANIMATION_AIR_ON + m_animExt, false);
+        Play(Named(GameConstant.PLAYER_ANIMATION_AIR_ON), false);
     }
+
+    // The five movement names with the magnet suffix, made once rather than at every state change.
+    private static readonly Dictionary<string, string> Magnetised = new()
+    {
+        [GameConstant.PLAYER_ANIMATION_IDLE_IN_GAME] = GameConstant.PLAYER_ANIMATION_IDLE_IN_GAME + MagnetSuffix,
+        [GameConstant.PLAYER_ANIMATION_MOVE] = GameConstant.PLAYER_ANIMATION_MOVE + MagnetSuffix,
+        [GameConstant.PLAYER_ANIMATION_MOVE_PUSH] = GameConstant.PLAYER_ANIMATION_MOVE_PUSH + MagnetSuffix,
+        [GameConstant.PLAYER_ANIMATION_JUMP_UP] = GameConstant.PLAYER_ANIMATION_JUMP_UP + MagnetSuffix,
+        [GameConstant.PLAYER_ANIMATION_AIR_ON] = GameConstant.PLAYER_ANIMATION_AIR_ON + MagnetSuffix,
+    };
+
+    private string Named(string baseName) =>
+        m_animExt.Length == 0 ? baseName : m_animExt == MagnetSuffix ? Magnetised[baseName] : baseName + m_animExt;
 }

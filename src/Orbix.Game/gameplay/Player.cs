@@ -54,16 +54,16 @@ public partial class Player : Component
     /// <summary>The ball's parent when it was created; <see cref="ResetPlayer"/> returns it there.</summary>
     [NoClone] public Transform? parent;
     /// <summary>This level's win animation.</summary>
-    [NoClone] public string animWin = GameConstant.PLAYER_ANIMATION_WIN_1;
+    public string animWin = GameConstant.PLAYER_ANIMATION_WIN_1;
 
     [NoClone] private AnimState m_animState = AnimState.Idle;
     [NoClone] private BodyState m_bodyState = BodyState.Ground;
-    [NoClone] private string m_animExt = "";
-    [NoClone] private string m_groundTag = "";
+    private string m_animExt = "";
+    private string m_groundTag = "";
     [NoClone] private Vector2 m_finishPoint;
     [NoClone] private bool m_isEndGame;
     [NoClone] private bool m_openDoorToStop;
-    [NoClone] private int m_Dir = 1;
+    private int m_Dir = 1;
     [NoClone] private bool m_SlowMotion;
     [NoClone] private bool attached;
     [NoClone] private bool skeletonAttached;
