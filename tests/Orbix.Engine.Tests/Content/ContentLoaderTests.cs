@@ -22,7 +22,7 @@ public sealed class ContentLoaderTests : IDisposable
             ("sprites.json", """{"sprites": [{"name": "dot", "texture": "atlas-0", "rect": [0, 0, 1, 1], "pivot": [0.5, 0], "ppu": 50}]}"""),
             ("textures/atlas-0.png", Png),
             ("sounds/click.wav", WavFile.Encode(new short[2205], 22050, 1)),
-            ("skeletons/ball.json", """{"animations": {}}"""),
+            ("skeletons/ball.json", """{"bones": [{"name": "root"}], "animations": {}}"""),
             ("templates/coin.json", """{ "name": "coin", "components": [ { "type": "Everything", "Sprite": "dot", "Sound": "click", "Prefab": {"template": "spark"} } ] }"""),
             ("templates/spark.json", """{ "name": "spark" }"""),
             ("scenes/Main.json", """{ "objects": [ { "template": "coin", "name": "c1" } ] }"""));
@@ -77,6 +77,7 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal(new RectF(0, 0, 1, 1), e.Assets.Get<Sprite>("dot")!.Source);
         Assert.Equal(0.1f, e.Assets.Get<AudioClip>("click")!.Length, 3);
         Assert.NotNull(e.Assets.Get<TextAsset>("ball"));
+        Assert.NotNull(e.Assets.Get<Orbix.Engine.Skeletal.SkeletonData>("ball"));
         var coin = e.Templates.Get("coin")!;
         Assert.Same(e.Templates.Get("spark"), coin.GetComponent<Everything>()!.Prefab);
         Assert.NotNull(e.Templates.Get("level-1")!.Find("coin"));
