@@ -15,6 +15,7 @@ namespace Orbix.Game.Gameplay;
 public sealed partial class CharacterController2D : Component
 {
     private const RigidbodyConstraints2D Moving = RigidbodyConstraints2D.FreezeRotation;
+    private const float WallMargin = 0.05f;
     private const RigidbodyConstraints2D AtRest = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
 
     /// <summary>Run speed, units per second.</summary>
@@ -285,7 +286,10 @@ public sealed partial class CharacterController2D : Component
         if (m_collider != null && m_rigidbody2D != null)
         {
             var bounds = m_collider.Bounds;
-            var hit = FirstSolid(m_collider.Physics.BoxCastAll(bounds.Center, bounds.Size, 0f, new Vector2(0, -1), hits, 0.2f, m_groundLayer));
+            // A wall the ball leans on touches the sides of its bounds (contacts rest a hair inside the
+            // wall's skin); without the margin the wall would count as ground and hold the ball up.
+            var size = new Vector2(MathF.Max(bounds.Width - 2f * WallMargin, 0.01f), bounds.Height);
+            var hit = FirstSolid(m_collider.Physics.BoxCastAll(bounds.Center, size, 0f, new Vector2(0, -1), hits, 0.2f, m_groundLayer));
             if (hit)
             {
                 tag = hit.Collider!.Tag;

@@ -99,6 +99,7 @@ public abstract class BallScene : FoundationTestBase, IDisposable
         var collider = o.AddComponent<CircleCollider2D>();
         collider.Radius = Radius;
         collider.Offset = new Vector2(0, Radius);
+        collider.Friction = 0f;
         var controller = o.AddComponent<CharacterController2D>();
         controller.m_maxVelocity = Run;
         controller.m_maxForceVelocityY = JumpSpeed;

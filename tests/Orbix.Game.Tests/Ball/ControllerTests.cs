@@ -146,3 +146,23 @@ public sealed class ControllerTests : BallScene
         Assert.True(Y < y);
     }
 }
+
+public sealed class ControllerWallTests : BallScene
+{
+    [Fact]
+    public void Pressing_against_a_wall_in_the_air_is_not_ground()
+    {
+        Static("wall", new Vector2(2.5f, 5f), new Vector2(1, 10), GameConstant.TAG_WALL);
+        Ball.Transform.Position = new Vector2(1.2f, 6f);
+        Host.Step();
+        var grounded = new List<float>();
+        Controller.groundEvent += (g, _) => { if (g) grounded.Add(Y); };
+        for (int i = 0; i < 100 && !(Controller.IsGrounded && Y < 0.05f); i++)
+        {
+            Controller.OnMoveRight();
+            Host.Step();
+        }
+        Assert.True(X > 1.45f, $"x {X}"); // against the wall
+        Assert.All(grounded, y => Assert.True(y < 0.2f, $"grounded at {y}")); // the floor within the cast counts
+    }
+}
