@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Orbix.Desktop;
 
-/// <summary>The executable's flags: --frames N, --screenshot FILE, --headless, --bench NAME, --scene NAME.</summary>
+/// <summary>The executable's flags: --frames N, --screenshot FILE, --headless, --bench NAME, --scene NAME,
+/// --replay FILE, --record FILE, --level NAME.</summary>
 public sealed class CommandLine
 {
     public int Frames { get; private set; }
@@ -10,6 +11,15 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public string? Bench { get; private set; }
     public string Scene { get; private set; } = "Loading";
+
+    /// <summary>A replay file to play through its level on the headless host (or in the window with --screenshot).</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>Where to write the buttons of a level played in the window.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>The level a recording plays (a name from the level order).</summary>
+    public string Level { get; private set; } = "0";
     public List<string> Errors { get; } = new();
 
     /// <summary>Flags this parser does not know, left for the settings reader.</summary>
@@ -38,6 +48,9 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = Next(); break;
                 case "--scene": c.Scene = Next() ?? c.Scene; break;
+                case "--replay": c.Replay = Next(); break;
+                case "--record": c.Record = Next(); break;
+                case "--level": c.Level = Next() ?? c.Level; break;
                 default: c.Rest.Add(a); break;
             }
         }

@@ -16,9 +16,9 @@ namespace Orbix.Desktop;
 /// <summary>Wires the engine with the game's modules and content.</summary>
 public static class GameSetup
 {
-    public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences)
+    public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, int? seed = null)
     {
-        var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(Environment.TickCount));
+        var engine = new GameEngine(new SystemCalendarClock(), new SeededRandom(seed ?? Environment.TickCount));
         engine.AddModule(new Physics2D());
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);
@@ -26,6 +26,13 @@ public static class GameSetup
         engine.AddModule(new StorageModule(settings, preferences));
         MainModel.Prefs = preferences;
         PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
+        PlatformServices.Of(engine).Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
+        Orbix.Game.Services.TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
+        Orbix.Game.Services.AdsManager.TemporaryMute = mute =>
+        {
+            SoundManager.MuteMusic(mute, save: false);
+            SoundManager.MuteSound(mute, save: false);
+        };
         engine.AddModule(new AudioModule()); // silent until the window opens the sound card
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

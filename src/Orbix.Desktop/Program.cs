@@ -34,6 +34,7 @@ catch (Exception e)
 
 try
 {
+    if (cli.Replay != null || cli.Record != null) return ReplayMode.Run(cli, settings);
     IPreferenceStore prefs;
     try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -33,6 +33,12 @@ if (scene == "drawing")
     DrawingScene.Install(engine);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix drawing check" }).Run();
 }
+if (scene is "ball" or "ball-close" or "ball-anims")
+{
+    // the look check of the ball art from the built content
+    BallScene.Install(engine, scene == "ball-close", scene == "ball-anims");
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix ball check", WindowWidth = width, WindowHeight = height }).Run();
+}
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>
 {

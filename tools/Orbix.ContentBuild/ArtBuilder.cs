@@ -143,11 +143,32 @@ public static class ArtBuilder
             using (var c = new SKCanvas(page))
             {
                 c.Clear(SKColors.Transparent);
-                foreach (var (img, r) in placed) Blit(c, img.Bitmap, r.Left, r.Top);
+                foreach (var (img, r) in placed)
+                {
+                    Extrude(c, img.Bitmap, r.Left, r.Top);
+                    Blit(c, img.Bitmap, r.Left, r.Top);
+                }
             }
             pages.Add((page, placed));
         }
         return pages;
+    }
+
+    // Repeats each sprite's edge pixels into 1 px of its padding, so filtered sampling at the edge of a tile
+    // does not pick up the transparent gap (which shows as seams between tiles).
+    private static void Extrude(SKCanvas canvas, SKBitmap bmp, int x, int y)
+    {
+        using var img = SKImage.FromBitmap(bmp);
+        int w = bmp.Width, h = bmp.Height;
+        void Strip(SKRect src, SKRect dst) => canvas.DrawImage(img, src, dst, SKSamplingOptions.Default, null);
+        Strip(SKRect.Create(0, 0, w, 1), SKRect.Create(x, y - 1, w, 1));
+        Strip(SKRect.Create(0, h - 1, w, 1), SKRect.Create(x, y + h, w, 1));
+        Strip(SKRect.Create(0, 0, 1, h), SKRect.Create(x - 1, y, 1, h));
+        Strip(SKRect.Create(w - 1, 0, 1, h), SKRect.Create(x + w, y, 1, h));
+        Strip(SKRect.Create(0, 0, 1, 1), SKRect.Create(x - 1, y - 1, 1, 1));
+        Strip(SKRect.Create(w - 1, 0, 1, 1), SKRect.Create(x + w, y - 1, 1, 1));
+        Strip(SKRect.Create(0, h - 1, 1, 1), SKRect.Create(x - 1, y + h, 1, 1));
+        Strip(SKRect.Create(w - 1, h - 1, 1, 1), SKRect.Create(x + w, y + h, 1, 1));
     }
 
     private static void Blit(SKCanvas canvas, SKBitmap bmp, int x, int y)

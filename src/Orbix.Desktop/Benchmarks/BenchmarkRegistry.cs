@@ -9,10 +9,14 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
+        ["ball"] = BallSkeletonBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["level"] = LevelBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["ad-facade"] = AdFacadeBenchmark.Run,
+        ["sound"] = SoundBenchmark.Run,
         ["ball"] = BallBenchmark.Run,
     };
 

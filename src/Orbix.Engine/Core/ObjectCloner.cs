@@ -14,6 +14,10 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // A fresh instance per component type: reset value fields take their initial value (an index of -1
+    // meaning "not registered"), not a bare zero.
+    private static readonly ConcurrentDictionary<Type, object?> Pristine = new();
+
     public static SceneObject Copy(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -63,13 +67,23 @@ internal static class ObjectCloner
         {
             if (f.IsDefined(typeof(NoCloneAttribute)))
             {
-                f.SetValue(to, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                f.SetValue(to, f.FieldType.IsValueType ? InitialValue(from.GetType(), f) : null);
                 continue;
             }
             var value = f.GetValue(from);
             if (value == null || f.FieldType.IsValueType) continue;
             f.SetValue(to, CopyValue(value, map));
         }
+    }
+
+    private static object? InitialValue(Type type, FieldInfo f)
+    {
+        var fresh = Pristine.GetOrAdd(type, static t =>
+        {
+            try { return Activator.CreateInstance(t, nonPublic: true); }
+            catch (MissingMethodException) { return null; }
+        });
+        return fresh != null ? f.GetValue(fresh) : Activator.CreateInstance(f.FieldType);
     }
 
     private static object? CopyValue(object value, Dictionary<object, object> map)

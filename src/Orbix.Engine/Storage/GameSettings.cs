@@ -44,6 +44,13 @@ public sealed class GameSettings
     public string AppOpenAdIdTier2 { get; set; } = "app-open-medium";
     public string AppOpenAdIdTier3 { get; set; } = "app-open-all";
 
+    // Ad-network consent flags, sent to the mediation service as "true" / "false".
+    public bool AdAgeRestrictedUser { get; set; }
+    public bool AdChildDirected { get; set; }
+    public bool AdUnderAgeOfConsent { get; set; }
+    public bool AdChildProtectionSecondNetwork { get; set; }
+    public bool AdChildProtectionThirdNetwork { get; set; }
+
     public string PackageId { get; set; } = "com.orbix.game";
 
     /// <summary>Device language for texts and number formats; empty: the system culture.</summary>

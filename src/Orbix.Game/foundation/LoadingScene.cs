@@ -5,6 +5,7 @@ using Orbix.Engine.Content;
 using Orbix.Engine.Platform;
 using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
+using Orbix.Game.Services;
 
 namespace Orbix.Game.Foundation;
 
@@ -22,7 +23,6 @@ public sealed class LoadingScene : Component
     public const string LoadingStartEvent = "LOADING_START";
     public const string LoadingEndEvent = "LOADING_FINISH";
 
-    private static readonly Dictionary<string, string> NoValues = new();
 
     /// <summary>The progress bar.</summary>
     [ContentField] public Slider? m_process;
@@ -127,7 +127,8 @@ public sealed class LoadingScene : Component
 
     private void LoadNextScene()
     {
-        // The ad facade's banner request goes here when it lands (it loads only once its SDK is up).
+        // The banner loads only once the mediation service is up.
+        Services.AdsManager.Instance?.LoadBaner();
         var loader = GameAssetManager.api;
         if (loader == null) Log.Error("boot: no content loader to open the level scene with");
         else
@@ -149,11 +150,9 @@ public sealed class LoadingScene : Component
 
     private SceneObject? ErrorPanel => m_errorPanel ?? m_error?.SceneObject;
 
-    // The analytics facade takes these reports over when it lands; until then the same two back-end calls.
-    private void ReportLoading(string eventName)
+    private static void ReportLoading(string eventName)
     {
-        if (Engine.GetModule<PlatformServices>() is not { } services) return;
-        services.TypedAnalytics.LogEvent(eventName);
-        services.MapAnalytics.TrackEvent(eventName, NoValues);
+        if (eventName == LoadingStartEvent) TrackingManager.LoadingStart();
+        else TrackingManager.LoadingEnd();
     }
 }

@@ -44,6 +44,8 @@ internal sealed class BootFixture : IDisposable
         engine.AddModule(new AudioModule());
         engine.AddModule(new UiModule());
         Platform = FakePlatform.Install(engine);
+        // The boot scene's services check would otherwise finish at once and change the boot's timing.
+        Platform.AppServices.Hold = true;
         var settings = new GameSettings();
         Loader = new ContentLoader(engine, contentFolder ?? AppContext.BaseDirectory, key ?? settings.ContentKeyBytes(),
             settings.ContentIvBytes(), ComponentTypes.FromLoadedAssemblies("Orbix.Game"));

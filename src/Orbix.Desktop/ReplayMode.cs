@@ -1,0 +1,69 @@
+using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Raylib;
+using Orbix.Engine.Storage;
+using Orbix.Game.Gameplay;
+
+namespace Orbix.Desktop;
+
+/// <summary>
+/// --replay FILE: plays a recorded level on the headless host with the replay's seed and prints how it ended
+/// (exit 0 when the ball reached the end area, 1 when not); with --screenshot it plays in the window instead.
+/// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step.
+/// Both keep progress in memory, so the player's saved data is never touched.
+/// </summary>
+public static class ReplayMode
+{
+    public static int Run(CommandLine cli, GameSettings settings)
+    {
+        try
+        {
+            return cli.Replay != null ? Play(cli, settings, cli.Replay) : Record(cli, settings, cli.Record!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int Play(CommandLine cli, GameSettings settings, string file)
+    {
+        var replay = Replay.Parse(File.ReadAllText(file), Path.GetFileName(file));
+        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), replay.Seed);
+        if (cli.Screenshot == null || cli.Headless)
+        {
+            var result = ReplayRun.Play(new HeadlessHost(engine), replay);
+            engine.NotifyQuit();
+            Console.WriteLine(result);
+            return result.ReachedEnd ? 0 : 1;
+        }
+        InputController.Playback = new ReplayPlayer(replay);
+        LevelSession.Open(engine, replay.Level);
+        return Window(cli, settings, engine);
+    }
+
+    private static int Record(CommandLine cli, GameSettings settings, string file)
+    {
+        const int seed = 1;
+        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), seed);
+        var recorder = new ReplayRecorder(cli.Level, seed);
+        InputController.Recording = recorder;
+        LevelSession.Open(engine, cli.Level);
+        int code = Window(cli, settings, engine);
+        File.WriteAllText(file, recorder.Replay.ToString());
+        Console.WriteLine($"recorded {recorder.Replay.StepCount} steps of level {cli.Level} to {file}");
+        return code;
+    }
+
+    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine)
+    {
+        var desktop = new DesktopHost(engine, new DesktopOptions
+        {
+            Frames = cli.Frames, ScreenshotPath = cli.Screenshot,
+            WindowWidth = settings.WindowWidth, WindowHeight = settings.WindowHeight, Fullscreen = settings.Fullscreen,
+        });
+        desktop.WindowOpened += () => engine.GetModule<AudioModule>()?.SetDevice(RaylibAudioDevice.Create());
+        return desktop.Run();
+    }
+}
