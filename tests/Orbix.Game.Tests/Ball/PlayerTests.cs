@@ -167,4 +167,20 @@ public sealed class PlayerTests : BallScene
         Assert.Equal("idle", Anim);
         Assert.InRange(Y, -0.02f, 0.02f);
     }
+
+    [Fact]
+    public void The_slow_motion_key_works_only_with_the_developer_keys_on()
+    {
+        Host.TapKey(Orbix.Engine.Input.Key.P);
+        Host.Step();
+        Assert.Equal(1f, Host.Engine.Time.TimeScale);
+
+        Player.DeveloperKeys = true;
+        Host.TapKey(Orbix.Engine.Input.Key.P);
+        Host.Step();
+        Assert.Equal(0.1f, Host.Engine.Time.TimeScale);
+        Host.TapKey(Orbix.Engine.Input.Key.P);
+        Host.Step();
+        Assert.Equal(1f, Host.Engine.Time.TimeScale);
+    }
 }
