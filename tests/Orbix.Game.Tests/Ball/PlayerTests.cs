@@ -183,4 +183,45 @@ public sealed class PlayerTests : BallScene
         Host.Step();
         Assert.Equal(1f, Host.Engine.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a locked home: the win animation ends the level at once
+    public void The_finish_walk_runs_a_quarter_second_per_unit_then_cheers_and_completes(bool lockedHome)
+    {
+        Rest();
+        Host.FrameTime = 1f / 60f;
+        if (lockedHome) Ball.Stop();
+        Player? inHome = null;
+        GameController.playerInHomeEvent += p => inHome = p;
+        GameController.Finish(new Vector2(X + 5, 0), new Vector2(X + 7, 0));
+        float start = X;
+
+        Host.StepSeconds(1.2f);
+        Assert.Equal("run", Anim);
+        Assert.InRange(X, start + 4.5f, start + 4.99f);
+        Host.StepSeconds(0.1f);
+        Assert.Equal(start + 5, X, 2);
+        Assert.True(Controller.IsStopped);
+        if (lockedHome)
+        {
+            // the home opens the door and calls the win itself
+            Assert.Same(Ball, inHome);
+            GameController.PlayerWin();
+        }
+        Assert.Equal(Ball.animWin, Anim);
+        Assert.False(MainModel.levelResult!.isComplete);
+
+        Host.StepSeconds(1.05f);
+        if (lockedHome)
+        {
+            Assert.True(MainModel.levelResult.isComplete);
+            return;
+        }
+        Assert.Equal("win_chuicong", Anim);
+        Assert.False(MainModel.levelResult.isComplete);
+        Host.StepSeconds(1.05f);
+        Assert.True(MainModel.levelResult.isComplete);
+        Assert.Equal(start + 7, X, 2);
+    }
 }
