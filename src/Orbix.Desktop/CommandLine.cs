@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Orbix.Desktop;
 
 /// <summary>The executable's flags: --frames N, --screenshot FILE, --headless, --bench NAME, --scene NAME,
-/// --replay FILE, --record FILE, --level NAME.</summary>
+/// --replay FILE, --record FILE, --level NAME, --dev-keys.</summary>
 public sealed class CommandLine
 {
     public int Frames { get; private set; }
@@ -20,6 +20,9 @@ public sealed class CommandLine
 
     /// <summary>The level a recording plays (a name from the level order).</summary>
     public string Level { get; private set; } = "0";
+
+    /// <summary>Developer keys in a level (P toggles slow motion); never on in release play.</summary>
+    public bool DevKeys { get; private set; }
     public List<string> Errors { get; } = new();
 
     /// <summary>Flags this parser does not know, left for the settings reader.</summary>
@@ -46,6 +49,7 @@ public sealed class CommandLine
                     break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--headless": c.Headless = true; break;
+                case "--dev-keys": c.DevKeys = true; break;
                 case "--bench": c.Bench = Next(); break;
                 case "--scene": c.Scene = Next() ?? c.Scene; break;
                 case "--replay": c.Replay = Next(); break;

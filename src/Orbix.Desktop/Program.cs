@@ -34,6 +34,7 @@ catch (Exception e)
 
 try
 {
+    Orbix.Game.Gameplay.Player.DeveloperKeys = cli.DevKeys;
     if (cli.Replay != null || cli.Record != null) return ReplayMode.Run(cli, settings);
     IPreferenceStore prefs;
     try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }

@@ -85,7 +85,7 @@ public static class BallSkeletonBenchmark
         }
         host.Step(Warmup);
         var stats = FrameStats.Measure(host, Frames);
-        Console.WriteLine($"bench ball: balls={Balls} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame}");
+        Console.WriteLine($"bench ball-skeleton: balls={Balls} median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame}");
         return 0;
     }
 }

@@ -9,7 +9,7 @@ public static class BenchmarkRegistry
         ["content"] = ContentBenchmark.Run,
         ["ads"] = AdOverlayBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
-        ["ball"] = BallSkeletonBenchmark.Run,
+        ["ball-skeleton"] = BallSkeletonBenchmark.Run,
         ["hub"] = HubBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["level"] = LevelBenchmark.Run,
@@ -18,6 +18,7 @@ public static class BenchmarkRegistry
         ["ad-facade"] = AdFacadeBenchmark.Run,
         ["sound"] = SoundBenchmark.Run,
         ["screen"] = ScreenBenchmark.Run,
+        ["ball"] = BallBenchmark.Run,
     };
 
     public static int Run(string name)

@@ -107,6 +107,7 @@ public sealed class ContentLoader
         public readonly List<Texture> Textures = new();
         public readonly List<AudioClip> Clips = new();
         public readonly List<TextAsset> Texts = new();
+        public readonly List<SkeletonData> Skeletons = new();
         public readonly List<(string Name, string File, DocValue Doc)> Templates = new();
         public readonly List<(string Name, string File, DocValue Doc)> Scenes = new();
     }
@@ -133,7 +134,13 @@ public sealed class ContentLoader
                 catch (FormatException e) { throw new ContentException(where, e.Message); }
             }
             else if (Strip(name, BundleEntryNames.SkeletonPrefix, ".json") is { } kn)
-                p.Texts.Add(new TextAsset(kn, Encoding.UTF8.GetString(data.Span)));
+            {
+                var text = new TextAsset(kn, Encoding.UTF8.GetString(data.Span));
+                p.Texts.Add(text);
+                // parsed here, off the main thread, so templates that name it find the skeleton data
+                try { p.Skeletons.Add(SkeletonJson.Parse(kn, text.Text)); }
+                catch (SkeletonFormatException e) { throw new ContentException(where, e.Message); }
+            }
             else if (Strip(name, BundleEntryNames.TemplatePrefix, ".json") is { } tpl)
                 p.Templates.Add((tpl, where, DocValue.Parse(data.Span, where)));
             else if (Strip(name, BundleEntryNames.ScenePrefix, ".json") is { } sc)
@@ -181,13 +188,8 @@ public sealed class ContentLoader
         foreach (var t in p.Textures) assets.Register(t.Name, t);
         foreach (var s in p.Sprites) assets.Register(s.Name, s);
         foreach (var c in p.Clips) assets.Register(c.Name, c);
-        foreach (var t in p.Texts)
-        {
-            assets.Register(t.Name, t);
-            // Skeleton texts become skeleton data before the templates that name them are built.
-            try { assets.Register(t.Name, SkeletonJson.Parse(t.Name, t.Text)); }
-            catch (SkeletonFormatException e) { throw new ContentException($"{p.Bundle.File}:{BundleEntryNames.SkeletonPrefix}{t.Name}.json", e.Message); }
-        }
+        foreach (var t in p.Texts) assets.Register(t.Name, t);
+        foreach (var k in p.Skeletons) assets.Register(k.Name, k);
 
         // Templates may use each other in any order: each is built on first use, a cycle is a fault.
         var docs = p.Templates.ToDictionary(t => t.Name, StringComparer.Ordinal);

@@ -13,6 +13,7 @@ public abstract class Collider2D : Component
 {
     [ContentField] private Vector2 offset;
     [ContentField] private bool isTrigger;
+    [ContentField] private float friction = ShapeBuilder.DefaultFriction;
 
     [NoClone] internal Physics2D? physics;
     [NoClone] internal int id;
@@ -41,6 +42,13 @@ public abstract class Collider2D : Component
     {
         get => isTrigger;
         set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } }
+    }
+
+    /// <summary>Surface friction (Aether mixes a pair as the square root of the product); 0 slides along everything.</summary>
+    public float Friction
+    {
+        get => friction;
+        set { if (friction != value) { friction = value; ShapeChanged(); } }
     }
 
     /// <summary>The body this collider moves with; null when it is static on its own.</summary>

@@ -86,7 +86,7 @@ internal sealed class ShapeBuilder
     {
         f.Tag = collider;
         f.IsSensor = collider.IsTrigger;
-        f.Friction = DefaultFriction;
+        f.Friction = collider.Friction;
         f.Restitution = 0f;
         collider.fixtures!.Add(f);
     }
