@@ -109,8 +109,9 @@ public sealed class LoadingScene : Component
         if (audio.GetClip(GameConstant.AUDIO_INTRO) == null)
             yield return Wait.Until(() => audio.GetClip(GameConstant.AUDIO_INTRO) != null || ErrorMessage != null);
         if (ErrorMessage != null && audio.GetClip(GameConstant.AUDIO_INTRO) == null) yield break;
-        // The sound manager takes this call over when it lands (music, looping, its switch's volume).
-        audio.PlayMusic(GameConstant.AUDIO_INTRO, loop: true);
+        // Through the sound manager so the saved music switch applies; bare audio only where there is none.
+        if (SoundManager.Api != null) SoundManager.PlaySound(GameConstant.AUDIO_INTRO, loop: true, music: true);
+        else audio.PlayMusic(GameConstant.AUDIO_INTRO, loop: true);
     }
 
     private void OnLoadResourceComplete()

@@ -95,6 +95,7 @@ internal sealed class BootFixture : IDisposable
         GameAssetManager.ResetForTests();
         LevelConfig.ResetForTests();
         GameController.ResetForTests();
+        SoundManager.ResetForTests();
         // Another test may have installed the analytics facade; the boot's own reports are what these tests read.
         LevelManager.Tracking = NoLevelStartTracking.Instance;
     }

@@ -114,12 +114,12 @@ public class BootSequenceTests
         Assert.Equal(f.Screen.Progress, f.Engine.Find("Canvas/loading/bar")!.GetComponent<Slider>()!.Value);
         f.Host.StepSeconds(1.05f);
         Assert.Equal(1f, f.Screen.Progress); // the content is not even read yet
-        Assert.Null(audio.Music);
+        Assert.Null(Music(audio));
 
         foreach (var b in BuildOrder) f.Content.Release(b);
         Assert.True(f.StepUntil(() => f.CompleteCount > 0));
-        Assert.Equal(GameConstant.AUDIO_INTRO, audio.Music?.Clip?.Name);
-        Assert.True(audio.Music!.Loop);
+        Assert.Equal(GameConstant.AUDIO_INTRO, Music(audio)?.Clip?.Name);
+        Assert.True(Music(audio)!.Loop);
     }
 
     [Fact]
@@ -130,11 +130,28 @@ public class BootSequenceTests
         var audio = f.Engine.GetModule<AudioModule>()!;
         f.Boot();
         f.Host.Step();
-        Assert.Null(audio.Music);
+        Assert.Null(Music(audio));
         f.Host.Step();
         Assert.Equal(f.StartFrame + 2, f.Frame);
-        Assert.Equal(GameConstant.AUDIO_INTRO, audio.Music?.Clip?.Name);
+        Assert.Equal(GameConstant.AUDIO_INTRO, Music(audio)?.Clip?.Name);
     }
+
+    [Fact]
+    public void Intro_follows_the_saved_music_switch()
+    {
+        using var f = new BootFixture(holdReads: true);
+        f.Prefs.SetInt(GameConstant.PLAYER_PREF_MUSIC, 0);
+        f.Engine.Assets.Register(GameConstant.AUDIO_INTRO, AudioClip.Silence(GameConstant.AUDIO_INTRO, 3f));
+        f.Boot();
+        f.Host.Step(2);
+        var music = Music(f.Engine.GetModule<AudioModule>()!);
+        Assert.Equal(GameConstant.AUDIO_INTRO, music?.Clip?.Name);
+        Assert.Equal(0f, music!.Volume);
+    }
+
+    // The boot scene's sound manager plays the music; the bare audio module only where there is none.
+    private static SoundSource? Music(AudioModule audio) =>
+        SoundManager.Music?.GetComponent<SoundSource>() ?? audio.Music;
 
     [Fact]
     public void A_scene_opened_before_the_boot_goes_to_the_boot_scene()

@@ -84,9 +84,9 @@ public sealed class LevelRulesTests : LevelHubTestBase
     public void Points_to_win(int stars, string bosses, int points)
     {
         for (int i = 0; i < stars; i++) Host.Engine.CreateObject("star").Tag = GameConstant.TAG_STAR;
-        foreach (var spec in bosses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in bosses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             var health = Host.Engine.CreateObject("boss").AddComponent<BossHealth>();
             health.boss = bool.Parse(parts[0]);
             health.max = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
