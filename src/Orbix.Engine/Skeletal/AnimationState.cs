@@ -127,6 +127,17 @@ public sealed class AnimationState
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
     }
 
+    /// <summary>As new: no tracks, nothing queued, default speed and mix; the handlers stay.</summary>
+    public void Reset()
+    {
+        ClearTracks();
+        tracks.Clear();
+        notices.Clear();
+        pendingResets.Clear();
+        TimeScale = 1f;
+        DefaultMix = 0f;
+    }
+
     private SkeletalAnimation? Find(string name)
     {
         var a = Data.FindAnimation(name);

@@ -67,6 +67,7 @@ public partial class Player : Component
     [NoClone] private bool m_SlowMotion;
     [NoClone] private bool attached;
     [NoClone] private bool skeletonAttached;
+    [NoClone] private List<EffectJump>? m_dustPool;
 
     private static readonly WaitInstruction BlinkStep = Wait.Seconds(0.1f);
     private static readonly WaitInstruction HalfSecond = Wait.Seconds(0.5f);
