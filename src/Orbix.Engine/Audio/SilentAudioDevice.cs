@@ -9,10 +9,25 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public int PlayingCount => voices.Count;
 
-    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed)
+    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed) => Play(clip, loop, streamed, null);
+
+    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed, IAudioVoice? spare)
     {
-        var v = new Voice(clip.Length, loop);
-        if (v.IsPlaying) voices.Add(v);
+        Voice v;
+        if (spare is Voice old && old.Device == this)
+        {
+            v = old;
+            v.Restart(clip.Length, loop);
+        }
+        else
+        {
+            v = new Voice(this, clip.Length, loop);
+        }
+        if (v.IsPlaying && !v.Listed)
+        {
+            v.Listed = true;
+            voices.Add(v);
+        }
         return v;
     }
 
@@ -22,16 +37,37 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             var v = voices[i];
             v.Advance(realDelta);
-            if (!v.IsPlaying) voices.RemoveAt(i);
+            if (!v.IsPlaying)
+            {
+                v.Listed = false;
+                voices.RemoveAt(i);
+            }
         }
     }
 
-    public void Dispose() => voices.Clear();
+    public void Dispose()
+    {
+        foreach (var v in voices) v.Listed = false;
+        voices.Clear();
+    }
 
-    private sealed class Voice(float length, bool loop) : IAudioVoice
+    private sealed class Voice(SilentAudioDevice device, float length, bool loop) : IAudioVoice
     {
         private double elapsed;
         private bool stopped;
+
+        public SilentAudioDevice Device => device;
+
+        /// <summary>In the device's list of voices it advances.</summary>
+        public bool Listed;
+
+        public void Restart(float newLength, bool newLoop)
+        {
+            length = newLength;
+            loop = newLoop;
+            elapsed = 0;
+            stopped = false;
+        }
 
         public bool IsPlaying => !stopped && length > 0 && (loop || elapsed < length);
 

@@ -29,6 +29,11 @@ public sealed class SoundSource : Component
     [NoClone] private IAudioVoice? voice;
     [NoClone] private AudioModule? module;
     [NoClone] private bool wasPlaying;
+    // The last voice stopped, offered back to the device on the next play.
+    [NoClone] private IAudioVoice? spareVoice;
+
+    /// <summary>Set on the module's reusable one-shots: the clip name whose pool the object goes back to.</summary>
+    [NoClone] internal string? PoolKey;
 
     public bool IsPlaying => voice?.IsPlaying ?? false;
 
@@ -58,7 +63,9 @@ public sealed class SoundSource : Component
     {
         StopVoice();
         if (Clip == null || module == null) return;
-        voice = module.Device.Play(Clip, Loop, Streamed);
+        var spare = spareVoice;
+        spareVoice = null;
+        voice = module.Device.Play(Clip, Loop, Streamed, spare);
         wasPlaying = true;
         Refresh(module.ListenerPosition(), module.HasListener);
     }
@@ -67,7 +74,9 @@ public sealed class SoundSource : Component
 
     private void StopVoice()
     {
-        voice?.Stop();
+        if (voice == null) return;
+        voice.Stop();
+        spareVoice = voice;
         voice = null;
     }
 

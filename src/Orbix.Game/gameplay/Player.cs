@@ -248,10 +248,11 @@ public partial class Player : Component
 
     private void Play(string name, bool loop) => m_skeletonAnimation?.SetAnimation(name, loop, 0);
 
-    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlaySound(clip);
+    // One-shots: the ball keeps no handle, so the module reuses the sound objects.
+    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlayOneShot(clip);
 
     private void PlaySoundAt(string clip, float distance) =>
-        EngineOrNull?.GetModule<AudioModule>()?.PlaySoundAt(clip, Transform.Position, distance);
+        EngineOrNull?.GetModule<AudioModule>()?.PlayOneShotAt(clip, Transform.Position, distance);
 
     private void ShowMesh(bool show)
     {
