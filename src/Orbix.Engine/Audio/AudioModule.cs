@@ -15,6 +15,8 @@ public sealed class AudioModule : EngineModule
     // Played-out one-shots by clip name, switched off until the clip plays again.
     private readonly Dictionary<string, List<SoundSource>> idleOneShots = new();
     private readonly Dictionary<string, string> oneShotNames = new();
+    // The reusable one-shots this module made, with the clip name whose pool each goes back to.
+    private readonly Dictionary<SoundSource, string> oneShotClips = new();
     private Camera? listener;
     private long nextListenerSearch;
 
@@ -111,7 +113,8 @@ public sealed class AudioModule : EngineModule
             var o = new SceneObject(name);
             o.Transform.LocalPosition = position;
             s = o.AddComponent<SoundSource>();
-            s.PoolKey = clipName;
+            if (oneShotClips.Count >= 32) ForgetDestroyedOneShots();
+            oneShotClips[s] = clipName;
             SetOneShot(s, clip, volume, positional, distance);
             Engine.Spawn(o);
         }
@@ -154,13 +157,21 @@ public sealed class AudioModule : EngineModule
             idle.RemoveAt(idle.Count - 1);
             if (!s.IsDestroyed && !s.SceneObject.ActiveSelf && s.Transform.Parent == null && s.SceneObject.Scene == Engine.Scenes.Active)
                 return s;
+            if (s.IsDestroyed) oneShotClips.Remove(s);
         }
         return null;
     }
 
-    private void Park(SoundSource s)
+    // One-shots that went with their scene while playing never come back to a pool.
+    private void ForgetDestroyedOneShots()
     {
-        if (!idleOneShots.TryGetValue(s.PoolKey!, out var idle)) idleOneShots[s.PoolKey!] = idle = new List<SoundSource>();
+        foreach (var kv in oneShotClips)
+            if (kv.Key.IsDestroyed) oneShotClips.Remove(kv.Key);
+    }
+
+    private void Park(SoundSource s, string clipName)
+    {
+        if (!idleOneShots.TryGetValue(clipName, out var idle)) idleOneShots[clipName] = idle = new List<SoundSource>();
         s.SceneObject.SetActive(false);
         idle.Add(s);
     }
@@ -194,7 +205,7 @@ public sealed class AudioModule : EngineModule
             if (s.Refresh(at, has) && s.DestroyWhenDone && !s.Loop) finished.Add(s);
         foreach (var s in finished)
         {
-            if (s.PoolKey != null && !s.IsDestroyed) Park(s);
+            if (!s.IsDestroyed && oneShotClips.TryGetValue(s, out var clipName)) Park(s, clipName);
             else s.SceneObject.Destroy();
         }
         finished.Clear();

@@ -9,10 +9,10 @@ public interface IAudioDevice : IDisposable
     IAudioVoice Play(AudioClip clip, bool loop, bool streamed);
 
     /// <summary>
-    /// As <see cref="Play(AudioClip, bool, bool)"/>, and the device may reuse <paramref name="spare"/> (a voice it
-    /// handed out earlier that its holder stopped and dropped) instead of making a new one.
+    /// The holder stopped <paramref name="voice"/> and keeps no reference to it: the device may hand it out again
+    /// from a later <see cref="Play"/>.
     /// </summary>
-    IAudioVoice Play(AudioClip clip, bool loop, bool streamed, IAudioVoice? spare) => Play(clip, loop, streamed);
+    void Release(IAudioVoice voice) { }
 
     /// <summary>Once a frame with the real seconds passed: feeds streams, restarts loops, keeps time.</summary>
     void Update(float realDelta);

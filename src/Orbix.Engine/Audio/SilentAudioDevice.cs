@@ -4,19 +4,19 @@ namespace Orbix.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> released = new();
 
     public bool IsAudible => false;
 
     public int PlayingCount => voices.Count;
 
-    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed) => Play(clip, loop, streamed, null);
-
-    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed, IAudioVoice? spare)
+    public IAudioVoice Play(AudioClip clip, bool loop, bool streamed)
     {
         Voice v;
-        if (spare is Voice old && old.Device == this)
+        if (released.Count > 0)
         {
-            v = old;
+            v = released.Pop();
+            v.Released = false;
             v.Restart(clip.Length, loop);
         }
         else
@@ -45,8 +45,17 @@ public sealed class SilentAudioDevice : IAudioDevice
         }
     }
 
+    public void Release(IAudioVoice voice)
+    {
+        if (voice is not Voice v || v.Device != this || v.Released) return;
+        v.Stop();
+        v.Released = true;
+        released.Push(v);
+    }
+
     public void Dispose()
     {
+        released.Clear();
         foreach (var v in voices) v.Listed = false;
         voices.Clear();
     }
@@ -60,6 +69,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
         /// <summary>In the device's list of voices it advances.</summary>
         public bool Listed;
+
+        /// <summary>Given back by its holder, waiting to be handed out again.</summary>
+        public bool Released;
 
         public void Restart(float newLength, bool newLoop)
         {

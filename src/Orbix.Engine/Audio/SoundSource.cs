@@ -29,11 +29,6 @@ public sealed class SoundSource : Component
     [NoClone] private IAudioVoice? voice;
     [NoClone] private AudioModule? module;
     [NoClone] private bool wasPlaying;
-    // The last voice stopped, offered back to the device on the next play.
-    [NoClone] private IAudioVoice? spareVoice;
-
-    /// <summary>Set on the module's reusable one-shots: the clip name whose pool the object goes back to.</summary>
-    [NoClone] internal string? PoolKey;
 
     public bool IsPlaying => voice?.IsPlaying ?? false;
 
@@ -63,9 +58,7 @@ public sealed class SoundSource : Component
     {
         StopVoice();
         if (Clip == null || module == null) return;
-        var spare = spareVoice;
-        spareVoice = null;
-        voice = module.Device.Play(Clip, Loop, Streamed, spare);
+        voice = module.Device.Play(Clip, Loop, Streamed);
         wasPlaying = true;
         Refresh(module.ListenerPosition(), module.HasListener);
     }
@@ -76,7 +69,8 @@ public sealed class SoundSource : Component
     {
         if (voice == null) return;
         voice.Stop();
-        spareVoice = voice;
+        // nothing else holds it: the device may reuse it
+        module?.Device.Release(voice);
         voice = null;
     }
 
