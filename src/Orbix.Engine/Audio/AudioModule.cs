@@ -12,6 +12,11 @@ public sealed class AudioModule : EngineModule
 {
     private readonly List<SoundSource> sources = new();
     private readonly List<SoundSource> finished = new();
+    // Played-out one-shots by clip name, switched off until the clip plays again.
+    private readonly Dictionary<string, List<SoundSource>> idleOneShots = new();
+    private readonly Dictionary<string, string> oneShotNames = new();
+    // The reusable one-shots this module made, with the clip name whose pool each goes back to.
+    private readonly Dictionary<SoundSource, string> oneShotClips = new();
     private Camera? listener;
     private long nextListenerSearch;
 
@@ -44,6 +49,17 @@ public sealed class AudioModule : EngineModule
     /// <summary>Plays a clip at a world position, heard within <paramref name="hearingDistance"/> of the camera.</summary>
     public SoundSource? PlaySoundAt(string clipName, Vector2 position, float hearingDistance, bool loop = false, float volume = 1f) =>
         Spawn(clipName, loop, volume, positional: true, position, hearingDistance, streamed: false);
+
+    /// <summary>
+    /// Plays a clip once, flat, handing back no object: the sound object is switched off when the clip ends and
+    /// reused by the next play of the clip (plays that overlap get objects of their own). False (and nothing
+    /// plays) when no clip has the name.
+    /// </summary>
+    public bool PlayOneShot(string clipName, float volume = 1f) => SpawnOneShot(clipName, volume, false, Vector2.Zero, 0f);
+
+    /// <summary>As <see cref="PlayOneShot"/>, at a world position heard within <paramref name="hearingDistance"/> of the camera.</summary>
+    public bool PlayOneShotAt(string clipName, Vector2 position, float hearingDistance, float volume = 1f) =>
+        SpawnOneShot(clipName, volume, true, position, hearingDistance);
 
     /// <summary>Starts music, replacing any music playing: there is one music object at a time.</summary>
     public SoundSource? PlayMusic(string clipName, bool loop = true, float volume = 1f)
@@ -82,6 +98,84 @@ public sealed class AudioModule : EngineModule
         return s;
     }
 
+    private bool SpawnOneShot(string clipName, float volume, bool positional, Vector2 position, float distance)
+    {
+        var clip = GetClip(clipName);
+        if (clip == null)
+        {
+            Log.Warning($"no sound clip named \"{clipName}\"");
+            return false;
+        }
+        var s = TakeIdle(clipName);
+        if (s == null)
+        {
+            if (!oneShotNames.TryGetValue(clipName, out var name)) oneShotNames[clipName] = name = "sound " + clipName;
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = position;
+            s = o.AddComponent<SoundSource>();
+            if (oneShotClips.Count >= 32) ForgetDestroyedOneShots();
+            oneShotClips[s] = clipName;
+            SetOneShot(s, clip, volume, positional, distance);
+            Engine.Spawn(o);
+        }
+        else
+        {
+            var t = s.Transform;
+            t.LocalPosition = position;
+            t.LocalRotation = 0f;
+            t.LocalScale = Vector2.One;
+            t.SetAsLastSibling();
+            SetOneShot(s, clip, volume, positional, distance);
+            s.SceneObject.SetActive(true);
+        }
+        s.Play();
+        return true;
+    }
+
+    // Every setting a fresh one-shot object starts with.
+    private static void SetOneShot(SoundSource s, AudioClip clip, float volume, bool positional, float distance)
+    {
+        s.Clip = clip;
+        s.Loop = false;
+        s.Volume = volume;
+        s.PlayOnStart = false;
+        s.Positional = positional;
+        s.HearingDistance = positional ? distance : 15f;
+        s.FullVolumeDistance = 1f;
+        s.RollOff = RollOff.Linear;
+        s.Streamed = false;
+        s.DestroyWhenDone = true;
+    }
+
+    // An idle one-shot of the clip still in the active scene; ones that went with their scene are dropped.
+    private SoundSource? TakeIdle(string clipName)
+    {
+        if (!idleOneShots.TryGetValue(clipName, out var idle)) return null;
+        while (idle.Count > 0)
+        {
+            var s = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+            if (!s.IsDestroyed && !s.SceneObject.ActiveSelf && s.Transform.Parent == null && s.SceneObject.Scene == Engine.Scenes.Active)
+                return s;
+            if (s.IsDestroyed) oneShotClips.Remove(s);
+        }
+        return null;
+    }
+
+    // One-shots that went with their scene while playing never come back to a pool.
+    private void ForgetDestroyedOneShots()
+    {
+        foreach (var kv in oneShotClips)
+            if (kv.Key.IsDestroyed) oneShotClips.Remove(kv.Key);
+    }
+
+    private void Park(SoundSource s, string clipName)
+    {
+        if (!idleOneShots.TryGetValue(clipName, out var idle)) idleOneShots[clipName] = idle = new List<SoundSource>();
+        s.SceneObject.SetActive(false);
+        idle.Add(s);
+    }
+
     internal void Register(SoundSource s) => sources.Add(s);
 
     internal void Unregister(SoundSource s)
@@ -109,7 +203,11 @@ public sealed class AudioModule : EngineModule
         bool has = listener != null;
         foreach (var s in sources)
             if (s.Refresh(at, has) && s.DestroyWhenDone && !s.Loop) finished.Add(s);
-        foreach (var s in finished) s.SceneObject.Destroy();
+        foreach (var s in finished)
+        {
+            if (!s.IsDestroyed && oneShotClips.TryGetValue(s, out var clipName)) Park(s, clipName);
+            else s.SceneObject.Destroy();
+        }
         finished.Clear();
     }
 

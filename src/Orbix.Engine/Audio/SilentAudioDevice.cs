@@ -4,6 +4,7 @@ namespace Orbix.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> released = new();
 
     public bool IsAudible => false;
 
@@ -11,8 +12,22 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public IAudioVoice Play(AudioClip clip, bool loop, bool streamed)
     {
-        var v = new Voice(clip.Length, loop);
-        if (v.IsPlaying) voices.Add(v);
+        Voice v;
+        if (released.Count > 0)
+        {
+            v = released.Pop();
+            v.Released = false;
+            v.Restart(clip.Length, loop);
+        }
+        else
+        {
+            v = new Voice(this, clip.Length, loop);
+        }
+        if (v.IsPlaying && !v.Listed)
+        {
+            v.Listed = true;
+            voices.Add(v);
+        }
         return v;
     }
 
@@ -22,16 +37,49 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             var v = voices[i];
             v.Advance(realDelta);
-            if (!v.IsPlaying) voices.RemoveAt(i);
+            if (!v.IsPlaying)
+            {
+                v.Listed = false;
+                voices.RemoveAt(i);
+            }
         }
     }
 
-    public void Dispose() => voices.Clear();
+    public void Release(IAudioVoice voice)
+    {
+        if (voice is not Voice v || v.Device != this || v.Released) return;
+        v.Stop();
+        v.Released = true;
+        released.Push(v);
+    }
 
-    private sealed class Voice(float length, bool loop) : IAudioVoice
+    public void Dispose()
+    {
+        released.Clear();
+        foreach (var v in voices) v.Listed = false;
+        voices.Clear();
+    }
+
+    private sealed class Voice(SilentAudioDevice device, float length, bool loop) : IAudioVoice
     {
         private double elapsed;
         private bool stopped;
+
+        public SilentAudioDevice Device => device;
+
+        /// <summary>In the device's list of voices it advances.</summary>
+        public bool Listed;
+
+        /// <summary>Given back by its holder, waiting to be handed out again.</summary>
+        public bool Released;
+
+        public void Restart(float newLength, bool newLoop)
+        {
+            length = newLength;
+            loop = newLoop;
+            elapsed = 0;
+            stopped = false;
+        }
 
         public bool IsPlaying => !stopped && length > 0 && (loop || elapsed < length);
 

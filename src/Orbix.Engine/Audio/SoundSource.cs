@@ -67,7 +67,10 @@ public sealed class SoundSource : Component
 
     private void StopVoice()
     {
-        voice?.Stop();
+        if (voice == null) return;
+        voice.Stop();
+        // nothing else holds it: the device may reuse it
+        module?.Device.Release(voice);
         voice = null;
     }
 

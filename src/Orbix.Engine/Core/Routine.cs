@@ -9,8 +9,8 @@ internal sealed class Routine
 {
     private static int nextId;
 
-    public readonly int Id = Interlocked.Increment(ref nextId);
-    public readonly Component? Owner;
+    public int Id = Interlocked.Increment(ref nextId);
+    public Component? Owner;
     public readonly Stack<IEnumerator> Stack = new(2);
     public bool Running = true;
 
@@ -22,10 +22,30 @@ internal sealed class Routine
     public Routine? WaitRoutine;
     public long WaitStep;
 
+    // Held by a list or another routine beyond the runner's own list: never reused.
+    public bool StepWaited, WaitedOn;
+
     public Routine(IEnumerator root, Component? owner)
     {
         Stack.Push(root);
         Owner = owner;
+    }
+
+    /// <summary>A fresh routine (new id, so handles to the old one see it ended) in an ended one's object.</summary>
+    public void Reuse(IEnumerator root, Component? owner)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Owner = owner;
+        Running = true;
+        WaitKind = RoutineWait.Frame;
+        WaitFrame = 0;
+        WaitUntilTime = 0;
+        WaitCondition = null;
+        WaitTask = null;
+        WaitRoutine = null;
+        WaitStep = 0;
+        Stack.Clear();
+        Stack.Push(root);
     }
 
     public string Describe() =>

@@ -13,6 +13,8 @@ public sealed class RoutineRunner
     private readonly List<Routine?> routines = new();
     private readonly List<Routine?> stepWaiters = new();
     private bool compactNeeded;
+    // Ended routines no one else refers to, reused by later starts.
+    private readonly Stack<Routine> spare = new();
 
     internal RoutineRunner(GameEngine engine) => this.engine = engine;
 
@@ -35,7 +37,16 @@ public sealed class RoutineRunner
             Log.Warning($"routine not started: {owner.GetType().Name} on {owner.SceneObject.Path} is inactive or destroyed");
             return default;
         }
-        var r = new Routine(body, owner);
+        Routine r;
+        if (spare.Count > 0)
+        {
+            r = spare.Pop();
+            r.Reuse(body, owner);
+        }
+        else
+        {
+            r = new Routine(body, owner);
+        }
         if (owner != null) owner.routineCount++;
         routines.Add(r);
         Advance(r);
@@ -189,12 +200,14 @@ public sealed class RoutineRunner
             case WaitPhysicsStep:
                 r.WaitKind = RoutineWait.Step;
                 r.WaitStep = time.StepCount;
+                r.StepWaited = true;
                 stepWaiters.Add(r);
                 return true;
             case RoutineHandle h:
                 if (!h.IsRunning) return false;
                 r.WaitKind = RoutineWait.Routine;
                 r.WaitRoutine = h.Routine;
+                h.Routine!.WaitedOn = true;
                 return true;
             case IEnumerator nested:
                 r.Stack.Push(nested);
@@ -209,7 +222,23 @@ public sealed class RoutineRunner
 
     private void Compact()
     {
-        routines.RemoveAll(static r => r == null || !r.Running);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r == null) continue;
+            if (r.Running)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            if (!r.StepWaited && !r.WaitedOn)
+            {
+                r.Owner = null;
+                spare.Push(r);
+            }
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
         compactNeeded = false;
     }
 }

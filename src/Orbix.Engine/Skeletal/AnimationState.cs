@@ -14,6 +14,9 @@ public sealed class AnimationState
     private readonly List<Notice> notices = new();
     private readonly List<Notice> delivering = new();
     private readonly List<SkeletalAnimation> pendingResets = new();
+    // Entries that left the state, and the recycled ones new entries are taken from.
+    private readonly List<TrackEntry> retired = new();
+    private readonly Stack<TrackEntry> spare = new();
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -54,7 +57,8 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int track, SkeletalAnimation animation, bool loop)
     {
         var current = EnsureTrack(track);
-        var entry = new TrackEntry(track, animation, loop) { MixDuration = current != null ? DefaultMix : 0 };
+        var entry = NewEntry(track, animation, loop);
+        entry.MixDuration = current != null ? DefaultMix : 0;
         if (current != null)
         {
             DropQueue(current);
@@ -76,7 +80,8 @@ public sealed class AnimationState
         var last = EnsureTrack(track);
         if (last == null) return SetAnimationWithDelay(track, animation, loop, delay);
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(track, animation, loop) { MixDuration = DefaultMix };
+        var entry = NewEntry(track, animation, loop);
+        entry.MixDuration = DefaultMix;
         if (delay <= 0) delay += MathF.Max(0, last.Animation.Duration - entry.MixDuration);
         entry.Delay = delay;
         last.Next = entry;
@@ -118,13 +123,29 @@ public sealed class AnimationState
         if (e == null) return;
         DropQueue(e);
         e.IsEnded = true;
-        if (e.MixingFrom != null) e.MixingFrom.IsEnded = true;
+        if (e.MixingFrom != null)
+        {
+            e.MixingFrom.IsEnded = true;
+            Retire(e.MixingFrom);
+        }
+        Retire(e);
         tracks[track] = null;
     }
 
     public void ClearTracks()
     {
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
+    }
+
+    /// <summary>As new: no tracks, nothing queued, default speed and mix; the handlers stay.</summary>
+    public void Reset()
+    {
+        ClearTracks();
+        tracks.Clear();
+        notices.Clear();
+        pendingResets.Clear();
+        TimeScale = 1f;
+        DefaultMix = 0f;
     }
 
     private SkeletalAnimation? Find(string name)
@@ -141,10 +162,37 @@ public sealed class AnimationState
         return tracks[track];
     }
 
-    private static void DropQueue(TrackEntry e)
+    private void DropQueue(TrackEntry e)
     {
-        for (var n = e.Next; n != null; n = n.Next) n.IsEnded = true;
+        for (var n = e.Next; n != null; n = n.Next)
+        {
+            n.IsEnded = true;
+            Retire(n);
+        }
         e.Next = null;
+    }
+
+    private TrackEntry NewEntry(int track, SkeletalAnimation animation, bool loop)
+    {
+        if (spare.Count == 0) return new TrackEntry(track, animation, loop);
+        var e = spare.Pop();
+        e.Reuse(track, animation, loop);
+        return e;
+    }
+
+    private void Retire(TrackEntry e)
+    {
+        if (e.retired) return;
+        e.retired = true;
+        retired.Add(e);
+    }
+
+    // Only when no queued notice still carries a retired entry.
+    private void RecycleRetired()
+    {
+        if (retired.Count == 0 || notices.Count > 0 || delivering.Count > 0) return;
+        foreach (var e in retired) spare.Push(e);
+        retired.Clear();
     }
 
     private void SetCurrent(int track, TrackEntry? from, TrackEntry entry)
@@ -159,11 +207,15 @@ public sealed class AnimationState
             if (from.MixTime < from.MixDuration * 0.5f)
             {
                 pendingResets.Add(from.Animation);
+                from.IsEnded = true;
+                Retire(from);
                 from = older;
             }
             else
             {
                 pendingResets.Add(older.Animation);
+                older.IsEnded = true;
+                Retire(older);
             }
         }
         from.IsEnded = true;
@@ -177,6 +229,7 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds, queueing notices.</summary>
     public void Update(float delta)
     {
+        RecycleRetired();
         delta *= TimeScale;
         for (int i = 0; i < tracks.Count; i++)
         {
@@ -193,6 +246,7 @@ public sealed class AnimationState
                     f.IsEnded = true;
                     e.MixingFrom = null;
                     pendingResets.Add(f.Animation);
+                    Retire(f);
                 }
             }
 
@@ -225,6 +279,7 @@ public sealed class AnimationState
         {
             e.IsEnded = true;
             tracks[track] = null;
+            Retire(e);
         }
     }
 

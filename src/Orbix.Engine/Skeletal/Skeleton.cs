@@ -103,12 +103,13 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
+        // index loops: a foreach over the read-only list would box its enumerator
+        for (int i = 0; i < Bones.Count; i++) Bones[i].SetToSetupPose();
     }
 
     public void SetSlotsToSetupPose()
     {
-        foreach (var s in Slots) s.SetToSetupPose();
+        for (int i = 0; i < Slots.Count; i++) Slots[i].SetToSetupPose();
     }
 
     /// <summary>Recomputes every bone's skeleton-space matrix from the local poses (parents come first).</summary>

@@ -105,6 +105,28 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
         skeleton.UpdateWorldTransform();
     }
 
+    /// <summary>
+    /// Back to the state <see cref="Build"/> leaves, reusing the skeleton and its state (pooled effects play again
+    /// without allocating). Builds when the data changed or nothing was built yet.
+    /// </summary>
+    public void Restart()
+    {
+        if (skeleton == null || state == null || skeleton.Data != SkeletonData)
+        {
+            Build();
+            return;
+        }
+        state.Reset();
+        skeleton.SetToSetupPose();
+        skeleton.SetSkin((Skin?)null);
+        skeleton.Color = Color.White;
+        skeleton.ScaleX = skeleton.ScaleY = 1f;
+        if (!string.IsNullOrEmpty(InitialSkin)) skeleton.SetSkin(InitialSkin);
+        if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, Loop);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+    }
+
     private void OnComplete(TrackEntry e) => AnimationComplete?.Invoke(e);
     private void OnEvent(TrackEntry e, SkeletonEvent ev) => AnimationEvent?.Invoke(e, ev);
 

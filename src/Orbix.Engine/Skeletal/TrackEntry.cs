@@ -2,7 +2,8 @@ namespace Orbix.Engine.Skeletal;
 
 /// <summary>
 /// One animation playing (or queued) on a track. Notices about it carry it, so handlers can compare
-/// <see cref="Animation"/>.Name.
+/// <see cref="Animation"/>.Name. The state reuses an entry once it is replaced (its blend done) or cleared and its
+/// last notice delivered: keep no reference past that.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -13,8 +14,8 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public int TrackIndex { get; }
-    public SkeletalAnimation Animation { get; }
+    public int TrackIndex { get; private set; }
+    public SkeletalAnimation Animation { get; private set; }
     public string AnimationName => Animation.Name;
     public bool Loop { get; set; }
 
@@ -57,6 +58,30 @@ public sealed class TrackEntry
 
     internal bool firstUpdate = true;
     internal bool completeSent;
+    // Left the state for good; recycled once no queued notice carries it.
+    internal bool retired;
+
+    /// <summary>As new, for the state's pool: every setting back to its default and no handlers.</summary>
+    internal void Reuse(int track, SkeletalAnimation animation, bool loop)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Alpha = 1f;
+        Delay = 0f;
+        MixingFrom = null;
+        Next = null;
+        IsEnded = false;
+        firstUpdate = true;
+        completeSent = false;
+        retired = false;
+        Complete = null;
+        Event = null;
+    }
 
     /// <summary>After each play-through (every loop of a looping entry).</summary>
     public event Action<TrackEntry>? Complete;

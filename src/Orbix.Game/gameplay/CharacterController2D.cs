@@ -35,6 +35,8 @@ public sealed partial class CharacterController2D : Component
     [NoClone] private bool m_stop;
     [NoClone] private float m_lastJumpY;
     [NoClone] private bool m_keepMove;
+    [NoClone] private DelayFreeze? m_freeze;
+    [NoClone] private RoutineHandle m_freezeRoutine;
     [NoClone] private bool fightMoveAttached;
 
     private readonly List<RaycastHit2D> hits = new();
@@ -121,15 +123,37 @@ public sealed partial class CharacterController2D : Component
     // ---------------------------------------------------------------- freeze
 
     /// <summary>Freezes the horizontal position two frames from now.</summary>
-    public void FreezeX() => StartRoutine(DelayFreeze());
+    public void FreezeX()
+    {
+        // Every stop freezes: the wait is reused once the last one is over, so a stop allocates nothing.
+        if (m_freeze == null || m_freezeRoutine.IsRunning) m_freeze = new DelayFreeze(this);
+        else m_freeze.Restart();
+        m_freezeRoutine = StartRoutine(m_freeze);
+    }
 
     public void UnFreezeX() => SetConstraints(Moving);
 
-    private IEnumerator DelayFreeze()
+    /// <summary>Two frames of waiting, then X frozen (a reusable routine body).</summary>
+    private sealed class DelayFreeze(CharacterController2D owner) : IEnumerator
     {
-        yield return null;
-        yield return null;
-        SetConstraints(AtRest);
+        private int step;
+
+        public object? Current => null;
+
+        public void Restart() => step = 0;
+
+        public bool MoveNext()
+        {
+            if (step >= 2)
+            {
+                if (step++ == 2) owner.SetConstraints(AtRest);
+                return false;
+            }
+            step++;
+            return true;
+        }
+
+        public void Reset() => step = 0;
     }
 
     private void SetConstraints(RigidbodyConstraints2D c)

@@ -185,6 +185,40 @@ public partial class Player
             found = true;
             if (MathF.Abs(p.Y) > MathF.Abs(chosen.Y)) chosen = p;
         }
-        if (found) SpawnEffect(m_effectJum, chosen - new Vector2(0, 0.15f));
+        if (found) SpawnDust(chosen - new Vector2(0, 0.15f));
+    }
+
+    // Landing dust comes back to the pool when played: a free one plays again in place of a new copy, placed
+    // as a copy would be (under the ball's parent, last among its siblings).
+    private void SpawnDust(Vector2 at)
+    {
+        m_dustPool ??= new List<EffectJump>();
+        for (int i = m_dustPool.Count - 1; i >= 0; i--)
+        {
+            var dust = m_dustPool[i];
+            if (dust.IsDestroyed) { m_dustPool.RemoveAt(i); continue; }
+            if (!dust.IsFree) continue;
+            var parent = Transform.Parent;
+            if (parent != null && !parent.SceneObject.IsLive) break;
+            var t = dust.Transform;
+            if (t.Parent != parent) t.SetParent(parent, keepWorldPose: false);
+            t.SetAsLastSibling();
+            if (parent != null)
+            {
+                t.Position = at;
+                t.Rotation = 0f;
+            }
+            else
+            {
+                t.LocalPosition = at;
+                t.LocalRotation = 0f;
+            }
+            dust.Replay();
+            return;
+        }
+        var fx = SpawnEffect(m_effectJum, at)?.GetComponent<EffectJump>();
+        if (fx == null) return;
+        fx.KeepForReuse();
+        m_dustPool.Add(fx);
     }
 }

@@ -67,6 +67,7 @@ public partial class Player : Component
     [NoClone] private bool m_SlowMotion;
     [NoClone] private bool attached;
     [NoClone] private bool skeletonAttached;
+    [NoClone] private List<EffectJump>? m_dustPool;
 
     private static readonly WaitInstruction BlinkStep = Wait.Seconds(0.1f);
     private static readonly WaitInstruction HalfSecond = Wait.Seconds(0.5f);
@@ -247,10 +248,11 @@ public partial class Player : Component
 
     private void Play(string name, bool loop) => m_skeletonAnimation?.SetAnimation(name, loop, 0);
 
-    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlaySound(clip);
+    // One-shots: the ball keeps no handle, so the module reuses the sound objects.
+    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlayOneShot(clip);
 
     private void PlaySoundAt(string clip, float distance) =>
-        EngineOrNull?.GetModule<AudioModule>()?.PlaySoundAt(clip, Transform.Position, distance);
+        EngineOrNull?.GetModule<AudioModule>()?.PlayOneShotAt(clip, Transform.Position, distance);
 
     private void ShowMesh(bool show)
     {

@@ -63,6 +63,38 @@ public class AudioModuleTests
     }
 
     [Fact]
+    public void One_shots_of_a_clip_overlap_and_played_ones_are_reused_until_the_scene_ends()
+    {
+        var (host, audio) = Setup();
+        var device = (SilentAudioDevice)audio.Device;
+        Assert.True(audio.PlayOneShot("hit"));
+        host.StepSeconds(0.2f);
+        Assert.True(audio.PlayOneShotAt("hit", new Vector2(1, 0), 10f));
+        Assert.Equal(2, host.Engine.FindAll<SoundSource>().Count);
+        Assert.Equal(2, device.PlayingCount);
+        host.StepSeconds(0.4f); // the first has ended, the second plays on
+        Assert.Single(host.Engine.FindAll<SoundSource>());
+        Assert.Equal(1, device.PlayingCount);
+        host.StepSeconds(0.3f);
+        Assert.Empty(host.Engine.FindAll<SoundSource>());
+
+        int roots = host.Engine.Scenes.Active.Roots.Count;
+        Assert.True(audio.PlayOneShot("hit"));
+        Assert.True(audio.PlayOneShot("hit"));
+        Assert.Equal(roots, host.Engine.Scenes.Active.Roots.Count); // both objects came back
+        var playing = host.Engine.FindAll<SoundSource>();
+        Assert.Equal(2, playing.Count);
+        Assert.All(playing, s => Assert.False(s.Positional));
+        Assert.Equal(2, device.PlayingCount);
+        Assert.False(audio.PlayOneShot("nope"));
+
+        host.LoadScene("b");
+        Assert.Equal(0, device.PlayingCount);
+        Assert.True(audio.PlayOneShot("hit"));
+        Assert.Single(host.Engine.FindAll<SoundSource>());
+    }
+
+    [Fact]
     public void An_unknown_clip_plays_nothing()
     {
         var (_, audio) = Setup();

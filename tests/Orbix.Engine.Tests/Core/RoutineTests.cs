@@ -108,4 +108,23 @@ public class RoutineTests
         Assert.True(inStep);
         Assert.True(laps >= 2);
     }
+
+    [Fact]
+    public void A_handle_to_an_ended_routine_neither_reports_nor_stops_the_routine_started_after_it()
+    {
+        var (host, owner) = NewHost();
+        var first = owner.StartRoutine(Then(null, () => { }));
+        host.Step(2); // ended and cleared away
+        Assert.False(first.IsRunning);
+
+        bool done = false;
+        var second = owner.StartRoutine(Then(Wait.Frames(3), () => done = true));
+        Assert.Same(first.Routine, second.Routine); // the ended routine's object was reused
+        Assert.NotEqual(first, second);
+        host.Engine.Routines.Stop(first);
+        Assert.False(first.IsRunning);
+        Assert.True(second.IsRunning);
+        host.Step(4);
+        Assert.True(done);
+    }
 }
