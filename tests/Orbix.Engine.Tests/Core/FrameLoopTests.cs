@@ -69,7 +69,14 @@ public class FrameLoopTests
         Assert.False(t.IsCompleted);
         gate.Set();
         work.Wait();
-        Assert.True(host.StepUntil(() => t.IsCompleted, 600));
+        // The continuation is posted as the worker finishes, which may be a moment after Wait returns.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!t.IsCompleted && clock.Elapsed.TotalSeconds < 10)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(t.IsCompleted);
         Assert.Equal(mainId, resumedOn);
     }
 

@@ -37,10 +37,12 @@ public class DeviceServicesTests
     {
         var check = new AppServicesSimulation(new AppServicesOptions { Status = status });
         int main = Environment.CurrentManagedThreadId;
-        var seen = check.CheckAndFixDependenciesAsync()
-            .ContinueWith(t => (t.Result, Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread), TaskScheduler.Default)
-            .Result;
-        Assert.Equal(status, seen.Result);
+        // Read through a completion source: waiting on the continuation itself could run it inline on this thread.
+        var done = new TaskCompletionSource<(DependencyStatus, int, bool)>();
+        check.CheckAndFixDependenciesAsync()
+            .ContinueWith(t => done.SetResult((t.Result, Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread)), TaskScheduler.Default);
+        var seen = done.Task.Result;
+        Assert.Equal(status, seen.Item1);
         Assert.NotEqual(main, seen.Item2);
         Assert.True(seen.Item3);
     }
