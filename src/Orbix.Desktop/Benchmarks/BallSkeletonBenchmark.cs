@@ -20,10 +20,7 @@ public static class BallSkeletonBenchmark
 
     public static int Run()
     {
-        var errors = new List<string>();
-        var settings = SettingsReader.ReadDefault([], errors);
-        foreach (var e in errors) Console.Error.WriteLine(e);
-        if (errors.Count > 0) return 2;
+        if (FrameStats.ReadSettings() is not { } settings) return 2;
         var host = new HeadlessHost();
         var engine = host.Engine;
         SkeletonModule.Of(engine);

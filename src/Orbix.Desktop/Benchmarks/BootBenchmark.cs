@@ -18,10 +18,7 @@ public static class BootBenchmark
 
     public static int Run()
     {
-        var errors = new List<string>();
-        var settings = SettingsReader.ReadDefault([], errors);
-        foreach (var e in errors) Console.Error.WriteLine(e);
-        if (errors.Count > 0) return 2;
+        if (FrameStats.ReadSettings() is not { } settings) return 2;
         var data = Path.Combine(Path.GetTempPath(), "orbix-bench-boot-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         settings.DataFolder = data;

@@ -12,10 +12,7 @@ public static class ContentBenchmark
 
     public static int Run()
     {
-        var errors = new List<string>();
-        var settings = SettingsReader.ReadDefault([], errors);
-        foreach (var e in errors) Console.Error.WriteLine(e);
-        if (errors.Count > 0) return 2;
+        if (FrameStats.ReadSettings() is not { } settings) return 2;
         var types = ComponentTypes.FromLoadedAssemblies("Orbix.Game");
 
         var decipher = new List<double>();

@@ -52,5 +52,14 @@ public sealed class FrameStats
         return sorted[i];
     }
 
+    /// <summary>The default settings a benchmark runs with; null (faults printed) when they cannot be read.</summary>
+    public static Orbix.Engine.Storage.GameSettings? ReadSettings()
+    {
+        var errors = new List<string>();
+        var settings = Orbix.Engine.Storage.SettingsReader.ReadDefault([], errors);
+        foreach (var e in errors) Console.Error.WriteLine(e);
+        return errors.Count > 0 ? null : settings;
+    }
+
     public static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 }
