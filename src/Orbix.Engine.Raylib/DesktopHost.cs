@@ -136,7 +136,7 @@ public sealed class DesktopHost
         contentW = w;
         contentH = h;
         contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-        renderer!.SetScreenSize(w, h);
+        renderer!.SetScreenSize(w, h, content);
     }
 
     private void DrawFrame()

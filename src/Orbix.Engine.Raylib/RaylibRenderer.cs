@@ -28,13 +28,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly int[] codepoints = BuildCodepoints();
     private bool warnedFont;
     private int screenWidth, screenHeight;
+    private RlRenderTexture? screenTarget;
 
     public int Width => targets.Count > 0 ? targets.Peek().Width : screenWidth;
     public int Height => targets.Count > 0 ? targets.Peek().Height : screenHeight;
 
     /// <summary>Sets the size of the main target (the content render texture).</summary>
-    public void SetScreenSize(int width, int height)
+    public void SetScreenSize(int width, int height, RlRenderTexture? target = null)
     {
+        screenTarget = target;
         screenWidth = width;
         screenHeight = height;
     }
@@ -165,7 +167,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (targets.Count == 0) return;
         Raylib_cs.Raylib.EndTextureMode();
         targets.Pop();
+        // Back to the target below: a bound one, else the host's content texture (never the bare window).
         if (targets.Count > 0) Raylib_cs.Raylib.BeginTextureMode(Ensure(targets.Peek()));
+        else if (screenTarget is { } screen) Raylib_cs.Raylib.BeginTextureMode(screen);
     }
 
     /// <summary>The Raylib render texture behind a target, created on first use.</summary>
