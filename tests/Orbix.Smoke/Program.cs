@@ -4,10 +4,10 @@
 // achievements and toast the home popups; --size WxH sets the window size.
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.UI;
+using Orbix.Platform.Ads;
 
 int frames = 0;
 string? shot = null;
