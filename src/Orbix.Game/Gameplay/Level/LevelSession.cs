@@ -21,7 +21,7 @@ public static class LevelSession
         var content = engine.GetModule<ContentModule>() ?? throw new InvalidOperationException("the engine has no content module");
         if (!engine.Templates.Contains("level-" + levelName))
         {
-            foreach (var bundle in BundleEntryNames.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
+            foreach (var bundle in ShippedContent.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
             MainController.LoadConfig(
                 content.ReadConfigText("store.json") ?? "{}",
                 content.ReadConfigText("pet.json") ?? "{}",
