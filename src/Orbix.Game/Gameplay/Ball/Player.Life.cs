@@ -5,7 +5,6 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay.Replays;
 
 namespace Orbix.Game.Gameplay.Ball;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
-using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 
