@@ -27,7 +27,7 @@ public static class LevelSession
                 content.ReadConfigText("pet.json") ?? "{}",
                 content.ReadConfigText("achievements.json") ?? "{}");
         }
-        var config = LevelConfig.instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
+        var config = LevelConfig.Instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
         int index = config.levels.IndexOf(levelName);
         if (index < 0) throw new ArgumentException($"level \"{levelName}\" is not in the level order", nameof(levelName));
         config.loadFromCache = false;
