@@ -96,6 +96,7 @@ internal sealed class BootFixture : IDisposable
         LevelConfig.ResetForTests();
         GameController.ResetForTests();
         SoundManager.ResetForTests();
+        Orbix.Game.Services.LeaderBoardManager.ResetForTests();
         // Another test may have installed the analytics facade; the boot's own reports are what these tests read.
         LevelManager.Tracking = NoLevelStartTracking.Instance;
     }
