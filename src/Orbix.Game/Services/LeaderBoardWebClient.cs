@@ -7,7 +7,7 @@ namespace Orbix.Game.Services;
 /// <summary>
 /// HTTP for the leaderboard: one time limit over the whole exchange (connect, headers and body) and a cap
 /// on the reply's size, so a server that stalls or floods ends as a failed request. Certificates are checked
-/// as the system checks them. Failures never throw: they are results.
+/// as the system checks them; plain http goes only to this machine. Failures never throw: they are results.
 /// </summary>
 internal sealed class LeaderBoardWebClient : IWebClient, IDisposable
 {
@@ -26,8 +26,7 @@ internal sealed class LeaderBoardWebClient : IWebClient, IDisposable
 
     private async Task<WebResponse> Send(WebRequest request)
     {
-        if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return Failed("not an http(s) URL");
+        if (Refusal(request.Url, out var uri) is { } refused) return Failed(refused);
         using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
         string? contentType = null;
         if (request.Headers != null)
@@ -66,6 +65,18 @@ internal sealed class LeaderBoardWebClient : IWebClient, IDisposable
         {
             return Failed(e.Message);
         }
+    }
+
+    /// <summary>
+    /// Why a URL is not sent, or null: only http(s), and plain http only to this machine (the local
+    /// server), since the requests carry the player's id.
+    /// </summary>
+    internal static string? Refusal(string url, out Uri uri)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri!) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return "not an http(s) URL";
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback) return "plain http is only for this machine; use https";
+        return null;
     }
 
     // The body, or null when it is longer than the cap.

@@ -39,4 +39,18 @@ public class LeaderBoardWebClientTests
         var reply = await client.SendAsync(WebRequest.PostJson(server.Origin + "/user/login", ""));
         Assert.Equal((WebResult.Success, 200, text), (reply.Result, reply.StatusCode, reply.Text));
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8787/user/login", null)]
+    [InlineData("http://localhost:8787/user/login", null)]
+    [InlineData("http://[::1]:8787/user/login", null)]
+    [InlineData("https://scores.example/user/login", null)]
+    [InlineData("http://scores.example/user/login", "plain http is only for this machine; use https")]
+    [InlineData("http://10.1.2.3:8787/user/login", "plain http is only for this machine; use https")]
+    [InlineData("ftp://127.0.0.1/user/login", "not an http(s) URL")]
+    [InlineData("/user/login", "not an http(s) URL")]
+    public void Only_https_or_plain_http_to_this_machine_is_sent(string url, string? refusal)
+    {
+        Assert.Equal(refusal, LeaderBoardWebClient.Refusal(url, out _));
+    }
 }
