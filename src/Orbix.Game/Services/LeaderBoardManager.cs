@@ -4,7 +4,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Orbix.Engine;
-using Orbix.Engine.Platform;
+using Orbix.Platform;
+using Orbix.Platform.Web;
 using Orbix.Engine.Storage;
 using Orbix.Game.Foundation;
 

@@ -1,6 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
-using Orbix.Engine.Platform;
+using Orbix.Platform.Web;
 
 namespace Orbix.Game.Services;
 

@@ -30,7 +30,7 @@ public class LeaderBoardManagerTests
     [Fact]
     public void The_boot_scene_holds_one_client_that_lives_on_and_sends_nothing_by_itself()
     {
-        using var f = new Orbix.Game.Tests.Boot.BootFixture();
+        using var f = new Orbix.Game.Tests.Foundation.BootFixture();
         f.Boot();
         Assert.True(f.StepUntil(() => f.Engine.Scenes.Active.Name == "Level"));
         f.Host.Step(120);

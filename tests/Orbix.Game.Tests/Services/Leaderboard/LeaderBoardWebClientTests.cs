@@ -1,4 +1,4 @@
-using Orbix.Engine.Platform;
+using Orbix.Platform.Web;
 using Orbix.Game.Services;
 using Orbix.Testing;
 
