@@ -65,6 +65,7 @@ public sealed class GameFixture : IDisposable
         SoundManager.ResetForTests();
         AdsManager.ResetForTests();
         AppOpenAdManager.ResetForTests();
+        LeaderBoardManager.ResetForTests();
         LevelManager.Tracking = NoLevelStartTracking.Instance;
         TrackingManager.Services = null;
         GamePlayScene.Services = EngineGamePlayServices.Instance;
