@@ -96,7 +96,7 @@ def cell(kind, extra_fields, extra_children, background=None):
         kids.append(background)
     kids += [
         node("avatar", rect((0, 4), (128, 128)), image("ui-disc", "#FFFFFF")),
-        icon("lock", "ui-lock", (-34, 38), (42, 48), anchor=(1, 0)),
+        icon("lock", "ui-lock", (30, -34), (42, 48), anchor=(0, 1)),
     ] + extra_children + [icon("check", "ui-check", (-26, -26), (52, 52), anchor=(1, 1), active=False)]
     return node("cell", *comps, children=kids)
 
@@ -272,11 +272,11 @@ row = node("achievement-row", rect((0, 0), (1360, 150)), image("ui-cell", "#F2F6
     text_node("description", "Description", (172, -28), (660, 44), font=28, color="#5A6A80", align="MiddleLeft",
               anchor=(0, 0.5), pivot=(0, 0.5), bold=False),
     node("actions", rect((-24, 0), (500, 110), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
-        claim_button("button-claim", ORANGE, "claim-value", (0, 0), False),
-        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-216, 0), True),
+        claim_button("button-claim", ORANGE, "claim-value", (-100, 0), False),
+        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-316, 0), True),
         node("progress", rect((-216, 0), (270, 64), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
             node("progress-bg", stretch(), image("ui-bar", "#1B2A4133", sliced=True), children=[
-                node("progress-value", stretch(4, 4, 4, 4), image("ui-bar", GREEN, Type="Filled", FillMethod="Horizontal")),
+                node("progress-value", stretch(4, 4, 4, 4), image(None, GREEN, Type="Filled", FillMethod="Horizontal")),
                 text_node("progress-value-text", "0/0", (0, 0), (260, 60), font=32, color=INK),
             ]),
         ]),

@@ -70,10 +70,11 @@ public sealed class AchievementNotify : Component
             if (!PopupAchievement.IsClaimed(item) && PopupAchievement.IsReached(item)
                 && !m_idSeen.Contains(item.id) && !m_queue.Contains(item.id))
                 m_queue.Add(item.id);
-        Show();
+        // A banner on screen is not cut short: the queue follows when it has gone up again.
+        if (Showing < 0) Show();
     }
 
-    /// <summary>Announces the next queued achievement, replacing any banner on screen.</summary>
+    /// <summary>Announces the next queued achievement (a banner on screen is replaced).</summary>
     public void Show()
     {
         if (m_queue.Count == 0) return;
