@@ -210,7 +210,7 @@ public sealed class SoundManagerTests : FoundationTestBase
     {
         var first = StartManager();
         var second = StartManager();
-        Assert.Same(first, SoundManager.Api);
+        Assert.Same(first, SoundManager.Instance);
         Assert.False(second.IsDestroyed);
         first.m_clips.Add(host.Engine.Assets.Get<AudioClip>("click")!);
         Assert.Null(SoundManager.PlaySound("collect-coin")!.GetComponent<SoundSource>()!.Clip); // not in the first's table
@@ -225,7 +225,7 @@ public sealed class SoundManagerTests : FoundationTestBase
         other.Engine.Assets.Register("click", AudioClip.Silence("click", 0.2f));
         var second = other.Engine.CreateObject("sound").AddComponent<SoundManager>();
         other.Step();
-        Assert.Same(second, SoundManager.Api);
+        Assert.Same(second, SoundManager.Instance);
         Assert.False(first.IsDestroyed);
         Assert.True(SoundManager.PlayOneShot("click"));
         Assert.Single(other.Engine.FindAll<SoundSource>());

@@ -9,9 +9,9 @@ using Orbix.Platform.Device;
 namespace Orbix.Game.Gameplay.Hud;
 
 /// <summary>
-/// The screen's services on the boot's managers: the sound manager, the cached skin and
-/// weapon images, the composed ball skins, the platform's reachability. The home scene does not exist yet, so
-/// going home reloads the level scene.
+/// The screen's services on the boot's managers: the sound manager, the cached skin and weapon images, the
+/// composed ball skins, the platform's reachability. Going home reloads the level scene: there is no home
+/// scene to open.
 /// </summary>
 public sealed class EngineGamePlayServices : IGamePlayServices
 {
@@ -28,13 +28,13 @@ public sealed class EngineGamePlayServices : IGamePlayServices
 
     public void SetAvatar(int skin, Image image)
     {
-        if (GameAssetManager.api is { } assets) assets.GetAvatar(skin, image, true);
+        if (GameAssetManager.Instance is { } assets) assets.GetAvatar(skin, image, true);
         else LoadInto(ContentImageKind.Avatar, skin, image);
     }
 
     public void SetWeaponIcon(int weapon, Image image)
     {
-        if (GameAssetManager.api is { } assets) assets.GetWeapon(weapon, image, true);
+        if (GameAssetManager.Instance is { } assets) assets.GetWeapon(weapon, image, true);
         else LoadInto(ContentImageKind.Weapon, weapon, image);
     }
 
