@@ -1,0 +1,104 @@
+using Orbix.Engine;
+using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
+using Orbix.Engine.Rendering;
+using Orbix.Engine.Skeletal;
+using Orbix.Engine.Storage;
+
+namespace Orbix.Game.Tests.Content;
+
+/// <summary>
+/// The shipped enemy, boss and projectile skeletons: every animation the enemy code plays by name, with exactly
+/// the events it waits for (shooters fire on any event, so a stray one would fire twice), the skins and bones
+/// the code or the templates name, and art behind every attachment.
+/// </summary>
+public class EnemySkeletonTests
+{
+    private static readonly Lazy<AssetLibrary> Built = new(() =>
+    {
+        var settings = new GameSettings();
+        var host = new HeadlessHost();
+        host.Engine.AddModule(new AudioModule());
+        var loader = new ContentLoader(host.Engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
+            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        loader.Build(loader.Decipher("scene-main"));
+        return host.Engine.Assets;
+    });
+
+    private static SkeletonData Data(string name)
+    {
+        var data = Built.Value.Get<SkeletonData>(name);
+        Assert.True(data != null, $"no skeleton \"{name}\" in the built content");
+        return data;
+    }
+
+    // skeleton, animation, the events it carries in time order ("" for none)
+    public static readonly TheoryData<string, string, string> Animations = new()
+    {
+        { "bullet", "bullet", "" }, { "bullet", "b5", "" }, { "bullet", "fx_enemi", "" },
+        { "enemy-fire", "stand", "" }, { "enemy-fire", "attack", "attackready" }, { "enemy-fire", "hit", "" }, { "enemy-fire", "dead", "" },
+        { "enemy-cannon", "idle", "" }, { "enemy-cannon", "attack", "attack" }, { "enemy-cannon", "hit", "" }, { "enemy-cannon", "dead", "" },
+        { "enemy-chaser", "idle", "" },
+        { "enemy-walker", "run", "" }, { "enemy-walker", "stand", "" }, { "enemy-walker", "hit", "" }, { "enemy-walker", "dead", "" },
+        { "enemy-hanger", "leolen", "" }, { "enemy-hanger", "hit", "" }, { "enemy-hanger", "dead", "" },
+        { "enemy-static", "idle", "" },
+        { "enemy-fish", "idle", "" }, { "enemy-fish", "jump_1", "" }, { "enemy-fish", "jump_2", "" }, { "enemy-fish", "jump_3", "" },
+        { "enemy-fish", "jump_4", "" }, { "enemy-fish", "hit_mix", "" }, { "enemy-fish", "dead", "" },
+        { "effect-stun", "animation", "" }, { "effect-hit", "animation", "" }, { "effect-blast", "animation", "" },
+    };
+
+    // skeleton, skins the code or the templates pick
+    public static readonly TheoryData<string, string> Skins = new()
+    {
+        { "bullet", "rocket,rocket-down,pellet,rift,drop,boss-2" },
+        { "enemy-cannon", "drop" },
+        { "enemy-chaser", "immortal" },
+        { "enemy-fish", "0,1,2,3" },
+    };
+
+    // skeleton, bones a template follows with a hitbox, a muzzle or an effect
+    public static readonly TheoryData<string, string> Bones = new()
+    {
+        { "enemy-fire", "muzzle,body" },
+        { "enemy-cannon", "barrel,dome" },
+        { "enemy-fish", "body,mouth" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Animations))]
+    public void Every_animation_the_code_plays_is_there_with_exactly_its_events(string skeleton, string animation, string events)
+    {
+        var a = Data(skeleton).FindAnimation(animation);
+        Assert.True(a != null, $"{skeleton} has no animation \"{animation}\"");
+        Assert.True(a.Duration >= 0.15f, $"{skeleton}.{animation} lasts {a.Duration} s");
+        var want = events.Length == 0 ? [] : events.Split(',');
+        Assert.Equal(want, a.Events.OrderBy(e => e.Time).Select(e => e.Data.Name).ToArray());
+        Assert.All(a.Events, e => Assert.InRange(e.Time, 0.01f, a.Duration - 0.01f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void Named_skins_are_there(string skeleton, string skins)
+    {
+        var data = Data(skeleton);
+        foreach (var s in skins.Split(',')) Assert.True(data.FindSkin(s) != null, $"{skeleton} has no skin \"{s}\"");
+    }
+
+    [Theory]
+    [MemberData(nameof(Bones))]
+    public void Bones_the_templates_follow_are_there(string skeleton, string bones)
+    {
+        var data = Data(skeleton);
+        foreach (var b in bones.Split(',')) Assert.True(data.FindBone(b) != null, $"{skeleton} has no bone \"{b}\"");
+    }
+
+    [Fact]
+    public void Every_attachment_has_its_sprite()
+    {
+        var names = Animations.Select(r => (string)r[0]).Distinct();
+        foreach (var name in names)
+            foreach (var skin in Data(name).Skins)
+                foreach (var (_, _, a) in skin.Attachments())
+                    Assert.True(Built.Value.Get<Sprite>(a.SpriteName) != null, $"{name} skin \"{skin.Name}\" uses missing sprite \"{a.SpriteName}\"");
+    }
+}
