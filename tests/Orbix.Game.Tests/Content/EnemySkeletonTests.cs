@@ -44,8 +44,29 @@ public class EnemySkeletonTests
         { "enemy-static", "idle", "" },
         { "enemy-fish", "idle", "" }, { "enemy-fish", "jump_1", "" }, { "enemy-fish", "jump_2", "" }, { "enemy-fish", "jump_3", "" },
         { "enemy-fish", "jump_4", "" }, { "enemy-fish", "hit_mix", "" }, { "enemy-fish", "dead", "" },
+        { "enemy-fly1", "idle", "" }, { "enemy-fly1", "dead", "" },
+        { "enemy-fly2", "idle", "" }, { "enemy-fly2", "hit", "" }, { "enemy-fly2", "dead", "" },
+        { "enemy-fly3", "idle", "" }, { "enemy-fly3", "attack", "attackready" }, { "enemy-fly3", "dead", "" },
+        { "enemy-flybomb", "idle", "" }, { "enemy-flybomb", "ready_attack", "" }, { "enemy-flybomb", "hit", "" }, { "enemy-flybomb", "dead", "" },
+        { "stick-melee", "fight_1_mix", "begin,repeat" }, { "stick-1", "fight_1_mix", "begin,repeat" },
+        { "stick-shortgun", "fight_1_mix", "shoot" }, { "stick-shortgun", "skill_3", "shoot" },
+        { "stick-riftgun", "fight_1_mix", "shoot" }, { "stick-riftgun", "skill_3", "shoot" },
+        { "stick-2", "fight_1_mix", "shoot" }, { "stick-2", "skill_3", "shoot" },
         { "effect-stun", "animation", "" }, { "effect-hit", "animation", "" }, { "effect-blast", "animation", "" },
     };
+
+    // the stick figures' movement, hurt and death, and the gunners' aiming
+    public static TheoryData<string, string, string> StickMoves()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var s in new[] { "stick-melee", "stick-shortgun", "stick-riftgun", "stick-1", "stick-2" })
+        {
+            foreach (var a in new[] { "idle", "walk", "run", "hit", "die" }) data.Add(s, a, "");
+            if (s is not ("stick-melee" or "stick-1"))
+                foreach (var a in new[] { "skill_1", "skill_2", "skill_4" }) data.Add(s, a, "");
+        }
+        return data;
+    }
 
     // skeleton, skins the code or the templates pick
     public static readonly TheoryData<string, string> Skins = new()
@@ -62,10 +83,14 @@ public class EnemySkeletonTests
         { "enemy-fire", "muzzle,body" },
         { "enemy-cannon", "barrel,dome" },
         { "enemy-fish", "body,mouth" },
+        { "enemy-fly3", "drip" },
+        { "stick-melee", "weapon,hand_f,fx" }, { "stick-shortgun", "weapon,hand_f" }, { "stick-riftgun", "weapon,hand_f" },
+        { "stick-1", "weapon,hand_f,fx" }, { "stick-2", "weapon,hand_f" },
     };
 
     [Theory]
     [MemberData(nameof(Animations))]
+    [MemberData(nameof(StickMoves))]
     public void Every_animation_the_code_plays_is_there_with_exactly_its_events(string skeleton, string animation, string events)
     {
         var a = Data(skeleton).FindAnimation(animation);
