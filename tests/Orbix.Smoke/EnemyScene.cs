@@ -6,6 +6,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
+using Orbix.Game;
 
 /// <summary>
 /// Look check of the enemy and boss art from the built content, on the level ground in front of the sky:
@@ -65,13 +66,8 @@ static class EnemyScene
 
     public static void Install(GameEngine engine, string mode, string skeleton, string skin, float zoom)
     {
-        TweenModule.Of(engine);
-        SkeletonModule.Of(engine);
-        WorldDrawing.Of(engine);
-        engine.AddModule(new AudioModule());
-        var settings = new GameSettings();
-        var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
+        var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
         Act[] acts = mode switch
         {
