@@ -40,7 +40,7 @@ public static class MainController
     public static event Action<string>? noticeEvent;
     public static event Action<int>? bonusHeartEvent;
     public static event Action<int>? bonusCoinEvent;
-    /// <summary>Nothing raises it; the home scene listens all the same.</summary>
+    /// <summary>A skin given as a bonus (its id).</summary>
 #pragma warning disable CS0067
     public static event Action<int>? bonusSkinEvent;
 #pragma warning restore CS0067
@@ -61,7 +61,7 @@ public static class MainController
     public static event Action<bool, int>? claimAchievementEvent;
     /// <summary>Seconds left.</summary>
     public static event Action<int>? idleChestCountdownEvent;
-    /// <summary>Nobody listens.</summary>
+    /// <summary>The level's coin reward was doubled in the level (<see cref="X2LevelRewardIngame"/>).</summary>
     public static event Action? x2RewardIngameEvent;
 
     // ---- boot and scenes ----
@@ -123,7 +123,7 @@ public static class MainController
     /// <summary>Adds spins; saved with the next save.</summary>
     public static void UpdateSpin(int quantity)
     {
-        MainModel.spinQuatity += quantity;
+        MainModel.spinQuantity += quantity;
         updateSpinEvent?.Invoke();
     }
 

@@ -18,7 +18,7 @@ public sealed class SoundManager : Component
     // without a switch change does not keep every sound object it ever played.
     private const int PruneAt = 256;
 
-    private static SoundManager? s_api;
+    private static SoundManager? instance;
 
     /// <summary>The audio template (an <see cref="AudioHelper"/> with a <see cref="SoundSource"/>); a plain one is made when unset.</summary>
     [ContentField] public SceneObject? m_audioPrefab;
@@ -33,12 +33,12 @@ public sealed class SoundManager : Component
     [NoClone] private Dictionary<string, double> m_duration = new();
 
     /// <summary>The manager the static calls work on, or null before the boot scene made one.</summary>
-    public static SoundManager? Api => s_api != null && !s_api.IsDestroyed ? s_api : null;
+    public static SoundManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
 
     protected override void Awake()
     {
         if (SceneObject.Parent == null) Engine.KeepAcrossLoads(SceneObject);
-        s_api ??= this;
+        instance ??= this;
         LoadSwitches();
         m_sounds = new List<SoundSource>();
         m_durationConfig = new Dictionary<string, float> { [GameConstant.AUDIO_EAT_COIN] = CoinInterval };
@@ -47,7 +47,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (s_api == this) s_api = null;
+        if (instance == this) instance = null;
     }
 
     protected override void OnApplicationQuit() => MainModel.SaveAllInfo();
@@ -55,23 +55,23 @@ public sealed class SoundManager : Component
     // ---------------------------------------------------------------- static calls
 
     /// <summary>Plays a clip as a sound (or as music); null when a flat one-shot is inside its clip's minimum interval or no manager exists.</summary>
-    public static SceneObject? PlaySound(string clipName, bool loop = false, bool music = false) => Api?.Play(clipName, loop, music);
+    public static SceneObject? PlaySound(string clipName, bool loop = false, bool music = false) => Instance?.Play(clipName, loop, music);
 
     /// <summary>Plays a clip at a world position, heard up to <paramref name="distance"/> from the camera.</summary>
     public static SceneObject? PlaySound3D(string clipName, float distance, bool loop, Vector2 position) =>
-        Api?.Play3D(clipName, distance, loop, position);
+        Instance?.Play3D(clipName, distance, loop, position);
 
     /// <summary>Ends the music, so that the next music request starts new music.</summary>
-    public static void StopMusic() => Api?.EndMusic();
+    public static void StopMusic() => Instance?.EndMusic();
 
-    public static void MuteSound(bool mute, bool save) => Api?.SetSound(mute, save);
-    public static void MuteMusic(bool mute, bool save) => Api?.SetMusic(mute, save);
+    public static void MuteSound(bool mute, bool save) => Instance?.SetSound(mute, save);
+    public static void MuteMusic(bool mute, bool save) => Instance?.SetMusic(mute, save);
 
-    public static bool IsMusicOn() => Api?.m_musicOn ?? true;
-    public static bool IsSoundOn() => Api?.m_soundOn ?? true;
+    public static bool IsMusicOn() => Instance?.m_musicOn ?? true;
+    public static bool IsSoundOn() => Instance?.m_soundOn ?? true;
 
     /// <summary>The current music object, or null.</summary>
-    public static SceneObject? Music => Api?.LiveMusic?.SceneObject;
+    public static SceneObject? Music => Instance?.LiveMusic?.SceneObject;
 
     // ---------------------------------------------------------------- instance work
 
@@ -210,5 +210,5 @@ public sealed class SoundManager : Component
     internal int HeldSources => m_sounds.Count;
 
     /// <summary>Forgets the manager; tests share one process.</summary>
-    internal static void ResetForTests() => s_api = null;
+    internal static void ResetForTests() => instance = null;
 }

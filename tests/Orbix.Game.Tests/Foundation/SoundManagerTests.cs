@@ -167,7 +167,7 @@ public sealed class SoundManagerTests : FoundationTestBase
     {
         var first = StartManager();
         var second = StartManager();
-        Assert.Same(first, SoundManager.Api);
+        Assert.Same(first, SoundManager.Instance);
         Assert.False(second.IsDestroyed);
         first.m_clips.Add(host.Engine.Assets.Get<AudioClip>("click")!);
         Assert.Null(SoundManager.PlaySound("collect-coin")!.GetComponent<SoundSource>()!.Clip); // not in the first's table

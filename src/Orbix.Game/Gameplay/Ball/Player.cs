@@ -46,7 +46,7 @@ public partial class Player : Component
     [ContentField] public WorldDrawable? m_renderer;
     /// <summary>Cloned at death, at landing and at revival.</summary>
     [ContentField] public SceneObject? m_effectDead;
-    [ContentField] public SceneObject? m_effectJum;
+    [ContentField] public SceneObject? m_effectJump;
     [ContentField] public SceneObject? m_effectRevival;
     [ContentField] public SceneObject? m_magnet;
     [ContentField] public ParticleSystem? m_healEff;
@@ -83,7 +83,7 @@ public partial class Player : Component
     public bool GetDead() => isDead;
     public bool IsOnAir => m_bodyState == BodyState.Air;
     public CharacterController2D? controller => m_controller;
-    public Orbix.Engine.Physics.Collider2D? GetCollider() => m_controller?.GetColidder();
+    public Orbix.Engine.Physics.Collider2D? GetCollider() => m_controller?.GetCollider();
 
     /// <summary>1 facing right, -1 facing left (the skeleton's horizontal scale, halves to even).</summary>
     public int direction => (int)MathF.Round(m_skeletonAnimation?.ScaleX ?? 1f, MidpointRounding.ToEven);

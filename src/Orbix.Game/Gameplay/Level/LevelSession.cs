@@ -21,13 +21,13 @@ public static class LevelSession
         var content = engine.GetModule<ContentModule>() ?? throw new InvalidOperationException("the engine has no content module");
         if (!engine.Templates.Contains("level-" + levelName))
         {
-            foreach (var bundle in BundleEntryNames.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
+            foreach (var bundle in ShippedContent.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
             MainController.LoadConfig(
                 content.ReadConfigText("store.json") ?? "{}",
                 content.ReadConfigText("pet.json") ?? "{}",
                 content.ReadConfigText("achievements.json") ?? "{}");
         }
-        var config = LevelConfig.instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
+        var config = LevelConfig.Instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
         int index = config.levels.IndexOf(levelName);
         if (index < 0) throw new ArgumentException($"level \"{levelName}\" is not in the level order", nameof(levelName));
         config.loadFromCache = false;
