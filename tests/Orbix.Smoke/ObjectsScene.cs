@@ -4,7 +4,8 @@ using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
+using Orbix.Game;
+using Orbix.Game.Foundation;
 
 /// <summary>
 /// Look check of the level-object art and the world backdrops from the built content: "objects-keys",
@@ -18,12 +19,8 @@ static class ObjectsScene
 
     public static void Install(GameEngine engine, string scene)
     {
-        TweenModule.Of(engine);
-        SkeletonModule.Of(engine);
-        WorldDrawing.Of(engine);
-        var settings = new GameSettings();
-        var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
+        var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
         engine.Scenes.AddSource(new CodeSceneSource().Add(scene, () => Build(engine, scene)));
         engine.Scenes.Load(scene);

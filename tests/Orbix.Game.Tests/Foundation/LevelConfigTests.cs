@@ -108,7 +108,7 @@ public sealed class LevelConfigTests : FoundationTestBase, IDisposable
 
         host.LoadScene("home");
 
-        Assert.Same(first, LevelConfig.instance);
+        Assert.Same(first, LevelConfig.Instance);
         Assert.False(first.IsDestroyed);
         Assert.True(second.IsDestroyed);
     }
