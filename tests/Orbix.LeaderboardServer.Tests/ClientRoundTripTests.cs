@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Services;
 using Orbix.Testing;

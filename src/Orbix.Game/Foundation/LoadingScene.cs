@@ -108,9 +108,8 @@ public sealed class LoadingScene : Component
         if (audio.GetClip(GameConstant.AUDIO_INTRO) == null)
             yield return Wait.Until(() => audio.GetClip(GameConstant.AUDIO_INTRO) != null || ErrorMessage != null);
         if (ErrorMessage != null && audio.GetClip(GameConstant.AUDIO_INTRO) == null) yield break;
-        // Through the sound manager so the saved music switch applies; bare audio only where there is none.
-        if (SoundManager.Instance != null) SoundManager.PlaySound(GameConstant.AUDIO_INTRO, loop: true, music: true);
-        else audio.PlayMusic(GameConstant.AUDIO_INTRO, loop: true);
+        // Through the sound manager so the saved music switch applies.
+        SoundManager.PlaySound(GameConstant.AUDIO_INTRO, loop: true, music: true);
     }
 
     private void OnLoadResourceComplete()

@@ -38,7 +38,9 @@ public sealed class SoundManager : Component
     protected override void Awake()
     {
         if (SceneObject.Parent == null) Engine.KeepAcrossLoads(SceneObject);
-        instance ??= this;
+        // The first manager serves the calls; one that belongs to another engine (an earlier engine of the
+        // same process: a benchmark's, a test's) gives way.
+        if (Instance == null || instance!.EngineOrNull != Engine) instance = this;
         LoadSwitches();
         m_sounds = new List<SoundSource>();
         m_durationConfig = new Dictionary<string, float> { [GameConstant.AUDIO_EAT_COIN] = CoinInterval };
@@ -60,6 +62,16 @@ public sealed class SoundManager : Component
     /// <summary>Plays a clip at a world position, heard up to <paramref name="distance"/> from the camera.</summary>
     public static SceneObject? PlaySound3D(string clipName, float distance, bool loop, Vector2 position) =>
         Instance?.Play3D(clipName, distance, loop, position);
+
+    /// <summary>
+    /// Plays a clip once, flat, handing back no object, so the audio module reuses its sound objects (sounds that
+    /// come often, like the ball's); the sound switch and the clip's minimum interval apply as to a flat play.
+    /// False when nothing played.
+    /// </summary>
+    public static bool PlayOneShot(string clipName) => Instance?.OneShot(clipName, null, 0f) ?? false;
+
+    /// <summary>As <see cref="PlayOneShot"/>, at a world position heard up to <paramref name="distance"/> from the camera.</summary>
+    public static bool PlayOneShot3D(string clipName, float distance, Vector2 position) => Instance?.OneShot(clipName, position, distance) ?? false;
 
     /// <summary>Ends the music, so that the next music request starts new music.</summary>
     public static void StopMusic() => Instance?.EndMusic();
@@ -123,6 +135,18 @@ public sealed class SoundManager : Component
         return sound.SceneObject;
     }
 
+    // As a flat or positional play, but on the audio module's reused one-shots.
+    private bool OneShot(string clipName, Vector2? position, float distance)
+    {
+        if (InsideInterval(clipName)) return false;
+        if (position == null) m_duration[clipName] = Engine.Time.Time;
+        var clip = GetClip(clipName);
+        var audio = Engine.GetModule<AudioModule>();
+        if (clip == null || audio == null) return false;
+        float volume = m_soundOn ? 1f : 0f;
+        return position is { } at ? audio.PlayOneShotAt(clip, at, distance, volume) : audio.PlayOneShot(clip, volume);
+    }
+
     private void Remember(SoundSource? source)
     {
         if (source == null) return;
@@ -145,12 +169,13 @@ public sealed class SoundManager : Component
         if (save)
         {
             m_soundOn = !mute;
-            SaveSwitches();
+            SaveSwitch(GameConstant.PLAYER_PREF_SOUND, m_soundOn);
         }
         else if (mute) m_soundOn = false;
         else LoadSwitches();
         m_sounds.RemoveAll(static s => s == null || s.IsDestroyed);
         foreach (var s in m_sounds) SetVolume(s, m_soundOn);
+        Engine.GetModule<AudioModule>()?.SetOneShotVolume(m_soundOn ? 1f : 0f);
     }
 
     private void SetMusic(bool mute, bool save)
@@ -158,7 +183,7 @@ public sealed class SoundManager : Component
         if (save)
         {
             m_musicOn = !mute;
-            SaveSwitches();
+            SaveSwitch(GameConstant.PLAYER_PREF_MUSIC, m_musicOn);
         }
         else if (mute) m_musicOn = false;
         else LoadSwitches();
@@ -172,11 +197,11 @@ public sealed class SoundManager : Component
         m_soundOn = prefs.GetInt(GameConstant.PLAYER_PREF_SOUND, 1) != 0;
     }
 
-    private void SaveSwitches()
+    // Only the switch being saved: the other one may be muted for now, which must not become its saved value.
+    private static void SaveSwitch(string key, bool on)
     {
         var prefs = MainModel.Prefs;
-        prefs.SetInt(GameConstant.PLAYER_PREF_MUSIC, m_musicOn ? 1 : 0);
-        prefs.SetInt(GameConstant.PLAYER_PREF_SOUND, m_soundOn ? 1 : 0);
+        prefs.SetInt(key, on ? 1 : 0);
         prefs.Save();
     }
 

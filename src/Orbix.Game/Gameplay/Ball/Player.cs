@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
@@ -248,11 +247,10 @@ public partial class Player : Component
 
     private void Play(string name, bool loop) => m_skeletonAnimation?.SetAnimation(name, loop, 0);
 
-    // One-shots: the ball keeps no handle, so the module reuses the sound objects.
-    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlayOneShot(clip);
+    // Through the sound manager (its switch); one-shots, so the ball keeps no handle and the objects are reused.
+    private static void PlaySound(string clip) => SoundManager.PlayOneShot(clip);
 
-    private void PlaySoundAt(string clip, float distance) =>
-        EngineOrNull?.GetModule<AudioModule>()?.PlayOneShotAt(clip, Transform.Position, distance);
+    private void PlaySoundAt(string clip, float distance) => SoundManager.PlayOneShot3D(clip, distance, Transform.Position);
 
     private void ShowMesh(bool show)
     {
