@@ -14,7 +14,7 @@ if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench);
 
 // settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
 var settingErrors = new List<string>();
-var settings = SettingsReader.ReadDefault(cli.Rest, settingErrors);
+var settings = GameSettings.ReadDefault(cli.Rest, settingErrors);
 foreach (var e in settingErrors) Console.Error.WriteLine(e);
 if (settingErrors.Count > 0) return 2;
 

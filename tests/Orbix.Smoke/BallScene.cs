@@ -5,6 +5,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Game;
+using Orbix.Game.Foundation;
 
 /// <summary>
 /// Look check of the ball art: the built content's ball skeleton in a row of skins and weapons, each playing

@@ -7,6 +7,7 @@ using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Home;
 using Orbix.Game.Home.Popups;
@@ -42,7 +43,7 @@ static class HomePopupScene
         MainModel.SaveMapLevel(10);
         MainModel.GetMapLevel();
         MainModel.playerIndex!.dies = 12;
-        MainModel.playerIndex.ememies = 40;
+        MainModel.playerIndex.enemies = 40;
         MainModel.playerIndex.spins = 2;
         MainModel.playerIndex.coins = 21000;
         MainModel.playerIndex.bosses.Add(1);
@@ -69,7 +70,7 @@ sealed class HomePopupScript : Component
 
     protected override void Start()
     {
-        if (GameAssetManager.api?.IsLoaded == true) Begin();
+        if (GameAssetManager.Instance?.IsLoaded == true) Begin();
         else GameAssetManager.completeEvent += Begin;
     }
 

@@ -52,7 +52,7 @@ public sealed class GameFixture : IDisposable
     public LoadedBundle Build(string bundle) => Loader.Build(Loader.Decipher(bundle));
 
     /// <summary>Builds every shipped bundle, in order.</summary>
-    public List<LoadedBundle> BuildAll() => BundleEntryNames.Bundles.Select(Build).ToList();
+    public List<LoadedBundle> BuildAll() => ShippedContent.Bundles.Select(Build).ToList();
 
     /// <summary>Forgets every static the game keeps (model, hubs, managers, plugged-in links, replay hooks).</summary>
     public static void ResetStatics()
@@ -65,6 +65,7 @@ public sealed class GameFixture : IDisposable
         SoundManager.ResetForTests();
         AdsManager.ResetForTests();
         AppOpenAdManager.ResetForTests();
+        LeaderBoardManager.ResetForTests();
         LevelManager.Tracking = NoLevelStartTracking.Instance;
         TrackingManager.Services = null;
         GamePlayScene.Services = EngineGamePlayServices.Instance;

@@ -8,6 +8,7 @@ using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
 using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Home.Popups;
 using Orbix.Game.Home.Store;

@@ -22,7 +22,7 @@ public sealed class GameAssetManager : Component
     public const string HardLevelPrefix = "level-hard-";
 
     /// <summary>The first loader created; everyone reaches the loader through it.</summary>
-    public static GameAssetManager? api;
+    public static GameAssetManager? Instance;
 
     /// <summary>Raised once, when all three bundles are built.</summary>
     public static event Action? completeEvent;
@@ -36,7 +36,7 @@ public sealed class GameAssetManager : Component
     public static event Action<string>? failEvent;
 
     // Deciphered bundles, released once built.
-    private DecipheredBundle? m_seceneMain, m_sceneLevel, m_levels;
+    private DecipheredBundle? m_sceneMain, m_sceneLevel, m_levels;
     private LoadedBundle? m_bundleSceneMain, m_bundleSceneLevel, m_bundleLevel;
     private HashSet<string>? levelTemplates;
     private Dictionary<int, Sprite> m_avatars = null!, m_weapons = null!;
@@ -64,7 +64,7 @@ public sealed class GameAssetManager : Component
 
     protected override void Awake()
     {
-        api ??= this;
+        Instance ??= this;
         m_avatars = new Dictionary<int, Sprite>();
         m_weapons = new Dictionary<int, Sprite>();
         avatarReads = new Dictionary<int, Task<Sprite?>>();
@@ -76,7 +76,7 @@ public sealed class GameAssetManager : Component
 
     protected override void OnDestroy()
     {
-        if (api == this) api = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
@@ -105,7 +105,7 @@ public sealed class GameAssetManager : Component
         }
         switch (name)
         {
-            case BundleSceneMain: m_seceneMain = read.Result; break;
+            case BundleSceneMain: m_sceneMain = read.Result; break;
             case BundleSceneLevel: m_sceneLevel = read.Result; break;
             default: m_levels = read.Result; break;
         }
@@ -120,9 +120,9 @@ public sealed class GameAssetManager : Component
 
     private IEnumerator BuildBundle()
     {
-        var main = content!.BuildAsync(m_seceneMain!);
+        var main = content!.BuildAsync(m_sceneMain!);
         yield return main;
-        if (!Built(main, m_seceneMain!)) yield break;
+        if (!Built(main, m_sceneMain!)) yield break;
         m_bundleSceneMain = main.Result;
 
         var level = content.BuildAsync(m_sceneLevel!);
@@ -136,7 +136,7 @@ public sealed class GameAssetManager : Component
         m_bundleLevel = levels.Result;
         levelTemplates = new HashSet<string>(m_bundleLevel.TemplateNames, StringComparer.Ordinal);
 
-        m_seceneMain = m_sceneLevel = m_levels = null;
+        m_sceneMain = m_sceneLevel = m_levels = null;
         IsLoaded = true;
         completeEvent?.Invoke();
     }
@@ -159,7 +159,7 @@ public sealed class GameAssetManager : Component
         Log.Error($"boot: the content could not be loaded: {message}");
         if (LoadError != null) return;
         LoadError = message;
-        m_seceneMain = m_sceneLevel = m_levels = null;
+        m_sceneMain = m_sceneLevel = m_levels = null;
         failEvent?.Invoke(message);
     }
 
@@ -272,7 +272,7 @@ public sealed class GameAssetManager : Component
     /// <summary>Forgets the first loader and every handler; tests share one process.</summary>
     internal static void ResetForTests()
     {
-        api = null;
+        Instance = null;
         completeEvent = null;
         updateEvent = null;
         failEvent = null;

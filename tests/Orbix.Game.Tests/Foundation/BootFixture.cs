@@ -58,7 +58,7 @@ internal sealed class BootFixture : IDisposable
 
     public LoadingScene Screen => Engine.FindFirst<LoadingScene>()!;
 
-    public GameAssetManager Loaded => GameAssetManager.api!;
+    public GameAssetManager Loaded => GameAssetManager.Instance!;
 
     public long Frame => Engine.Time.FrameCount;
 

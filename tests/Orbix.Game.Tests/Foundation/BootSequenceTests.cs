@@ -58,7 +58,7 @@ public class BootSequenceTests
         Assert.Equal(1, f.CompleteCount);
         Assert.False(f.Loaded.IsDestroyed);
         Assert.Same(f.Engine.Scenes.Persistent, f.Loaded.SceneObject.Scene);
-        Assert.NotNull(LevelConfig.instance);
+        Assert.NotNull(LevelConfig.Instance);
         Assert.Equal([Start, Finish, "LEVEL_START_0", "LEVEL_START"], f.Reports());
     }
 

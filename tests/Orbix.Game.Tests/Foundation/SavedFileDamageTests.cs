@@ -27,7 +27,7 @@ public sealed class SavedFileDamageTests : FoundationTestBase, IDisposable
             """);
         BootOn(new JsonPreferenceStore(FilePath));
 
-        Assert.Equal((1250, 0, 7), (MainModel.totalCoin, MainModel.spinQuatity, MainModel.GetMapLevel()));
+        Assert.Equal((1250, 0, 7), (MainModel.totalCoin, MainModel.spinQuantity, MainModel.GetMapLevel()));
         Assert.Equal([1, 4, 9], MainModel.unlockSkins);
         Assert.Equal(4000, MainModel.playerIndex!.coins);
         var again = new JsonPreferenceStore(FilePath); // the boot's save wrote the rest back

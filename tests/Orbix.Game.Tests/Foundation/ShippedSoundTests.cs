@@ -22,7 +22,7 @@ public class ShippedSoundTests
     private static AssetLibrary LoadedClips()
     {
         using var game = new GameFixture();
-        game.Build(BundleEntryNames.Bundles[0]);
+        game.Build(ShippedContent.Bundles[0]);
         return game.Engine.Assets;
     }
 

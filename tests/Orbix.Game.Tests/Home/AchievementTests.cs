@@ -38,7 +38,7 @@ public sealed class AchievementTests : HomeTestBase
         if (levelToPlay > 0) MainModel.SaveMapLevel(levelToPlay - 1);
         MainModel.GetMapLevel();
         var p = MainModel.playerIndex!;
-        (p.dies, p.spins, p.ememies, p.coins) = (dies, spins, kills, coins);
+        (p.dies, p.spins, p.enemies, p.coins) = (dies, spins, kills, coins);
         p.bosses.AddRange(Ids(bosses));
         MainModel.unlockSkins = Ids(skins);
         Assert.Equal(value, PopupAchievement.GetCurrentValue(type, condition));

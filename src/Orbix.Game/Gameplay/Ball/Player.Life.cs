@@ -216,7 +216,7 @@ public partial class Player
             dust.Replay();
             return;
         }
-        var fx = SpawnEffect(m_effectJum, at)?.GetComponent<EffectJump>();
+        var fx = SpawnEffect(m_effectJump, at)?.GetComponent<EffectJump>();
         if (fx == null) return;
         fx.KeepForReuse();
         m_dustPool.Add(fx);

@@ -54,7 +54,7 @@ public sealed class PopupAchievement : PopupBase
             case TYPE_LEVEL: return Math.Max(0, MainModel.mapLevel - 1);
             case TYPE_DIE: return index?.dies ?? 0;
             case TYPE_SPIN: return index?.spins ?? 0;
-            case TYPE_KILL_ENEMY: return index?.ememies ?? 0;
+            case TYPE_KILL_ENEMY: return index?.enemies ?? 0;
             // Distinct skins: a skin granted twice is listed twice but is one skin.
             case TYPE_SKIN: return Math.Max(0, DistinctCount(MainModel.unlockSkins) - 1);
             case TYPE_COIN: return index?.coins ?? 0;

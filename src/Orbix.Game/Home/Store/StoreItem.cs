@@ -54,7 +54,7 @@ public abstract class StoreItem : Component
     {
         m_lock?.SetActive(!owned);
         if (m_avatar == null) return;
-        if (GameAssetManager.api is { } assets)
+        if (GameAssetManager.Instance is { } assets)
         {
             if (weapon) assets.GetWeapon(id, m_avatar, true);
             else assets.GetAvatar(id, m_avatar, true);

@@ -38,7 +38,7 @@ public sealed class BallTemplateTests : FoundationTestBase, IDisposable
         var skeleton = player.m_skeletonAnimation!;
         Assert.Same(controller, player.controller);
         Assert.Same(skeleton, player.m_renderer);
-        Assert.Same(player, controller.GetColidder()!.GetComponent<PlayerChild>()!.player);
+        Assert.Same(player, controller.GetCollider()!.GetComponent<PlayerChild>()!.player);
         Assert.False(player.m_magnet!.ActiveSelf);
 
         Assert.True(Host.StepUntil(() => controller.IsGrounded, 60));

@@ -1,8 +1,8 @@
 using Orbix.Engine.Storage;
 
-namespace Orbix.Engine.Tests.Storage;
+namespace Orbix.Game.Tests;
 
-public sealed class SettingsReaderTests : IDisposable
+public sealed class GameSettingsTests : IDisposable
 {
     private readonly string file = Path.Combine(Path.GetTempPath(), "orbix-settings-" + Guid.NewGuid().ToString("N") + ".json");
 
@@ -16,7 +16,7 @@ public sealed class SettingsReaderTests : IDisposable
     {
         File.WriteAllText(file, """{ "windowWidth": 1600, "windowHeight": 900, "leaderboardOrigin": "https://a.example", "fullscreen": true, "rewardedVideoSeconds": 2.5 }""");
         var errors = new List<string>();
-        var s = SettingsReader.Read(file, Env(("ORBIX_WINDOW_WIDTH", "1024"), ("ORBIX_LEADERBOARD_ORIGIN", "https://b.example"), ("OTHER", "x")),
+        var s = GameSettings.Read(file, Env(("ORBIX_WINDOW_WIDTH", "1024"), ("ORBIX_LEADERBOARD_ORIGIN", "https://b.example"), ("OTHER", "x")),
             ["--window-width", "800", "--ad-show-fails", "--app-open-ad-id-tier-2", "unit-b"], errors);
         Assert.Empty(errors);
         Assert.Equal((800, 900), (s.WindowWidth, s.WindowHeight));
@@ -33,7 +33,7 @@ public sealed class SettingsReaderTests : IDisposable
     {
         var errors = new List<string>();
         var secret = "00112233445566778899aabbccddeeXX";
-        var s = SettingsReader.Read(null, Env(("ORBIX_CONTENT_KEY", secret), ("ORBIX_WINDOW_HEIGHT", "tall")),
+        var s = GameSettings.Read(null, Env(("ORBIX_CONTENT_KEY", secret), ("ORBIX_WINDOW_HEIGHT", "tall")),
             ["--content-iv", "12", "--nope", "--fullscreen", "maybe"], errors);
         Assert.Equal(new GameSettings().ContentKey, s.ContentKey);
         Assert.Equal(720, s.WindowHeight);
@@ -47,9 +47,9 @@ public sealed class SettingsReaderTests : IDisposable
     [Fact]
     public void Every_setting_has_a_json_environment_and_flag_name()
     {
-        var p = SettingsReader.Properties.Single(p => p.Name == nameof(GameSettings.RemoteConfigSource));
+        var p = SettingsReader.PropertiesOf(typeof(GameSettings)).Single(p => p.Name == nameof(GameSettings.RemoteConfigSource));
         Assert.Equal(("remoteConfigSource", "ORBIX_REMOTE_CONFIG_SOURCE", "--remote-config-source"),
             (SettingsReader.JsonName(p), SettingsReader.EnvName(p), SettingsReader.FlagName(p)));
-        Assert.Equal(SettingsReader.Properties.Count, SettingsReader.Properties.Select(SettingsReader.FlagName).Distinct().Count());
+        Assert.Equal(SettingsReader.PropertiesOf(typeof(GameSettings)).Count, SettingsReader.PropertiesOf(typeof(GameSettings)).Select(SettingsReader.FlagName).Distinct().Count());
     }
 }

@@ -1,4 +1,7 @@
-namespace Orbix.Engine.Storage;
+using Orbix.Engine;
+using Orbix.Engine.Storage;
+
+namespace Orbix.Game;
 
 /// <summary>Where components reach the settings and the preference store: <c>Engine.GetModule&lt;StorageModule&gt;()</c>.</summary>
 public sealed class StorageModule : EngineModule

@@ -1,11 +1,14 @@
-namespace Orbix.Engine.Storage;
+using Orbix.Engine.Storage;
+
+namespace Orbix.Game;
 
 /// <summary>
 /// Every setting of the program, read by <see cref="SettingsReader"/> from settings.json beside the
 /// executable, then ORBIX_* environment variables, then command-line flags. A property named
 /// <c>ContentKey</c> is "contentKey" in JSON, ORBIX_CONTENT_KEY in the environment and --content-key as a flag.
+/// The engine gets what it needs of them as plain values (key and IV bytes, folders, window size).
 /// </summary>
-public sealed class GameSettings
+public sealed class GameSettings : ISettingsCheck
 {
     // ---- content
     /// <summary>AES-128 key of the shipped content, 32 hex digits. Secret: never log it.</summary>
@@ -87,7 +90,31 @@ public sealed class GameSettings
     public byte[] ContentIvBytes() => Convert.FromHexString(ContentIv);
 
     /// <summary>The data folder in force: the setting, else the standard place.</summary>
-    public string ResolvedDataFolder() => string.IsNullOrWhiteSpace(DataFolder) ? Storage.DataFolder.Default() : DataFolder;
+    public string ResolvedDataFolder() => string.IsNullOrWhiteSpace(DataFolder) ? Engine.Storage.DataFolder.Default() : DataFolder;
 
     public string ResolvedContentFolder() => string.IsNullOrWhiteSpace(ContentFolder) ? AppContext.BaseDirectory : ContentFolder;
+
+    /// <summary>Reads the settings: <paramref name="jsonPath"/>, then the environment, then the flags.</summary>
+    public static GameSettings Read(string? jsonPath, IEnumerable<KeyValuePair<string, string?>> environment,
+        IReadOnlyList<string> flags, List<string> errors) => SettingsReader.Read<GameSettings>(jsonPath, environment, flags, errors);
+
+    /// <summary>settings.json beside the executable, then the process environment, then the flags.</summary>
+    public static GameSettings ReadDefault(IReadOnlyList<string> flags, List<string> errors) =>
+        SettingsReader.ReadDefault<GameSettings>(flags, errors);
+
+    /// <inheritdoc/>
+    public string? Check(string property, object value) => property switch
+    {
+        nameof(ContentKey) or nameof(ContentIv) =>
+            value is string h && h.Length == 32 && h.All(Uri.IsHexDigit) ? null : "must be 32 hex digits (16 bytes)",
+        nameof(WindowWidth) or nameof(WindowHeight) =>
+            value is int n && n is >= 160 and <= 16384 ? null : "is not a window size between 160 and 16384",
+        nameof(AdInitDelaySeconds) or nameof(RewardedVideoSeconds) =>
+            value is double d && d >= 0 && d <= 3600 ? null : "must be between 0 and 3600 seconds",
+        nameof(AppOpenOutcomes) =>
+            value is string o && o.Split(',').Length == 3 && o.Split(',').All(x => x.Trim() is "fill" or "no-fill" or "show-fails")
+                ? null : "must be three of fill/no-fill/show-fails, comma-separated",
+        nameof(AdFill) => value is double f && f is >= 0 and <= 1 ? null : "must be between 0 and 1",
+        _ => null,
+    };
 }
