@@ -49,6 +49,8 @@ public static class GameSetup
         var services = installServices != null
             ? installServices(engine)
             : PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
+        // the "language" setting, when set, wins over the device's language
+        GameUtils.SystemLanguage = string.IsNullOrWhiteSpace(settings.Language) ? services.Device.Language : settings.Language.Trim();
         services.Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
         TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
         AdsManager.TemporaryMute = mute =>

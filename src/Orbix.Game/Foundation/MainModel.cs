@@ -222,14 +222,14 @@ public static partial class MainModel
 
     public static void BuySkin(int skin)
     {
-        unlockSkins.Add(skin);
+        if (!unlockSkins.Contains(skin)) unlockSkins.Add(skin);
         SaveAllInfo();
         MainController.CheckAchievement();
     }
 
     public static void BuyWeapon(int weapon)
     {
-        unlockWeapons.Add(weapon);
+        if (!unlockWeapons.Contains(weapon)) unlockWeapons.Add(weapon);
         SaveAllInfo();
     }
 
