@@ -53,6 +53,13 @@ static class EnemyScene
     [
         new("boss-1", -11f, 0, ["stand", "jump_1", "stand", "hit", "stun", "dead"], Label: "boss 1"),
         new("boss-2", -6.4f, 0, ["stand", "jump1", "attack2", "stun", "hit", "dead"], Label: "boss 2"),
+        new("boss-3", -1.8f, 1.1f, ["stand", "run", "attack_loop", "bullet", "stun", "hit", "dead"], Label: "boss 3"),
+        new("boss-4", 1.6f, 8.4f, ["stand", "run", "stand_treo_thato", "stun", "leolen", "hit", "dead"], Label: "boss 4"),
+        new("boss-5", -6f, 5.2f, ["idle", "attack", "attack2_stun", "hit", "dead"], Label: "boss 5"),
+        new("boss-6", 6.6f, 0, ["stand", "run_trai", "run_phai", "moc_bom", "stand_bom", "attack_trai", "attack_phai", "stun", "hit", "dead"], Label: "boss 6"),
+        new("boss-7", 11f, 0, ["idle", "run", "attack_nomal_1", "skill_loop", "skill_loop", "skill_loop", "stun", "hit", "win_1", "die_1"], Label: "boss 7"),
+        new("boss-6-bomb", 3.4f, 6.4f, ["bullet", "fx_enemi"], Label: "bomb"),
+        new("boss-6-bomb", 4.4f, 6.4f, ["bullet"]),
     ];
 
     private static readonly string[] Loops =
