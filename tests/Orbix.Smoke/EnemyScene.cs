@@ -77,7 +77,7 @@ static class EnemyScene
             _ => Enemies,
         };
         if (mode == "bosses" && zoom <= 0) zoom = 7f;
-        engine.Scenes.AddSource(new CodeSceneSource().Add("enemies", () => Build(engine, acts, zoom, mode == "anims")));
+        engine.Scenes.AddSource(new CodeSceneSource().Add("enemies", () => Build(engine, acts, zoom, mode == "anims", mode == "bosses")));
         engine.Scenes.Load("enemies");
     }
 
@@ -101,7 +101,7 @@ static class EnemyScene
     private static float RowStep = 4f;
     private static int Rows = 1;
 
-    private static List<SceneObject> Build(GameEngine engine, Act[] acts, float zoom, bool rows)
+    private static List<SceneObject> Build(GameEngine engine, Act[] acts, float zoom, bool rows, bool portraits)
     {
         var roots = new List<SceneObject>();
         var cam = new SceneObject("camera") { Tag = "MainCamera" };
@@ -140,6 +140,16 @@ static class EnemyScene
                 for (int k = 1; k < Rows; k++) map.SetCell(x, (int)(k * RowStep) - 1, "tile-plank");
         }
         roots.Add(ground);
+        // the bosses' portraits, in the sky
+        for (int id = 1; portraits && id <= 7; id++)
+        {
+            var p = new SceneObject("portrait-" + id);
+            p.Transform.LocalPosition = new Vector2(-10.5f + id * 1.4f, 10.2f);
+            var r = p.AddComponent<SpriteRenderer>();
+            r.SpriteName = "boss-" + id;
+            r.SortingOrder = 5;
+            roots.Add(p);
+        }
 
         for (int i = 0; i < acts.Length; i++)
         {
