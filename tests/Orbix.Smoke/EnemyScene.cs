@@ -51,14 +51,8 @@ static class EnemyScene
 
     private static readonly Act[] Bosses =
     [
-        new("boss-1", -8f, 0, ["stand", "jump_1", "stand", "hit", "stun", "dead"], Label: "boss 1"),
-        new("boss-2", -4.6f, 0, ["stand", "jump1", "attack2", "stun", "hit", "dead"], Label: "boss 2"),
-        new("boss-3", -1.4f, 0, ["stand", "run", "attack_loop", "bullet", "stun", "hit", "dead"], Label: "boss 3"),
-        new("boss-4", 1.8f, 4.6f, ["stand", "run", "stand_treo_thato", "stun", "leolen", "hit", "dead"], Label: "boss 4"),
-        new("boss-5", 5f, 3.6f, ["idle", "attack", "attack2_stun", "hit", "dead"], Label: "boss 5"),
-        new("boss-6", 8.2f, 0, ["stand", "run_trai", "run_phai", "moc_bom", "stand_bom", "attack_trai", "attack_phai", "stun", "hit", "dead"], Label: "boss 6"),
-        new("boss-7", 5f, 0, ["idle", "run", "attack_nomal_1", "skill_loop", "skill_loop", "skill_loop", "stun", "hit", "win_1", "die_1"], Label: "boss 7"),
-        new("boss-6-bomb", -6.2f, 5.4f, ["bullet", "fx_enemi"], Label: "bomb"),
+        new("boss-1", -11f, 0, ["stand", "jump_1", "stand", "hit", "stun", "dead"], Label: "boss 1"),
+        new("boss-2", -6.4f, 0, ["stand", "jump1", "attack2", "stun", "hit", "dead"], Label: "boss 2"),
     ];
 
     private static readonly string[] Loops =
@@ -71,10 +65,11 @@ static class EnemyScene
         loader.Build(loader.Decipher("scene-main"));
         Act[] acts = mode switch
         {
-            "bosses" => Bosses,
+            "bosses" => Bosses, // seen wider: the bosses stand 2 to 4 units tall
             "anims" => PerAnimation(engine, skeleton, skin, zoom > 0 ? zoom : 5.6f),
             _ => Enemies,
         };
+        if (mode == "bosses" && zoom <= 0) zoom = 7f;
         engine.Scenes.AddSource(new CodeSceneSource().Add("enemies", () => Build(engine, acts, zoom, mode == "anims")));
         engine.Scenes.Load("enemies");
     }

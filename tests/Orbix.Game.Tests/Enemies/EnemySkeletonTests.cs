@@ -46,6 +46,10 @@ public class EnemySkeletonTests
         { "stick-shortgun", "fight_1_mix", "shoot" }, { "stick-shortgun", "skill_3", "shoot" },
         { "stick-riftgun", "fight_1_mix", "shoot" }, { "stick-riftgun", "skill_3", "shoot" },
         { "stick-2", "fight_1_mix", "shoot" }, { "stick-2", "skill_3", "shoot" },
+        { "boss-1", "stand", "" }, { "boss-1", "jump_1", "" }, { "boss-1", "stun", "" }, { "boss-1", "hit", "" }, { "boss-1", "dead", "" },
+        { "boss-1", "intro", "" },
+        { "boss-2", "stand", "" }, { "boss-2", "jump1", "" }, { "boss-2", "attack2", "attackready" }, { "boss-2", "stun", "" },
+        { "boss-2", "hit", "" }, { "boss-2", "dead", "" },
         { "effect-stun", "animation", "" }, { "effect-hit", "animation", "" }, { "effect-blast", "animation", "" },
     };
 
@@ -80,6 +84,7 @@ public class EnemySkeletonTests
         { "enemy-fly3", "drip" },
         { "stick-melee", "weapon,hand_f,fx" }, { "stick-shortgun", "weapon,hand_f" }, { "stick-riftgun", "weapon,hand_f" },
         { "stick-1", "weapon,hand_f,fx" }, { "stick-2", "weapon,hand_f" },
+        { "boss-1", "stun,body" }, { "boss-2", "stun,body,muzzle" },
     };
 
     [Theory]
@@ -109,6 +114,13 @@ public class EnemySkeletonTests
     {
         var data = Data(skeleton);
         foreach (var b in bones.Split(',')) Assert.True(data.FindBone(b) != null, $"{skeleton} has no bone \"{b}\"");
+    }
+
+    [Fact]
+    public void Every_boss_has_its_portrait_named_by_its_id()
+    {
+        for (int id = 1; id <= 7; id++)
+            Assert.True(Built.Value.Get<Sprite>("boss-" + id) != null, $"no portrait \"boss-{id}\"");
     }
 
     [Fact]
