@@ -4,6 +4,7 @@ using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 
 var cli = CommandLine.Parse(args);
 foreach (var e in cli.Errors) Console.Error.WriteLine(e);
@@ -34,7 +35,7 @@ catch (Exception e)
 
 try
 {
-    Orbix.Game.Gameplay.Player.DeveloperKeys = cli.DevKeys;
+    Orbix.Game.Gameplay.Ball.Player.DeveloperKeys = cli.DevKeys;
     if (cli.Replay != null || cli.Record != null) return ReplayMode.Run(cli, settings);
     IPreferenceStore prefs;
     try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }
@@ -43,7 +44,7 @@ try
         Log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run keeps them in memory");
         prefs = new MemoryPreferenceStore();
     }
-    var engine = GameSetup.CreateEngine(settings, prefs);
+    var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {

@@ -3,10 +3,10 @@
 // --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --size WxH sets the window size.
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.UI;
+using Orbix.Platform.Ads;
 
 int frames = 0;
 string? shot = null;

@@ -9,6 +9,8 @@ using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Gameplay.Hud;
 
 /// <summary>
 /// The shipped in-level screen over a plain level (ground, a ball, five stars), for the look check: the

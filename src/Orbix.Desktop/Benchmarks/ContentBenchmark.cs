@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Orbix.Engine;
 using Orbix.Engine.Content;
-using Orbix.Engine.Storage;
 
 namespace Orbix.Desktop.Benchmarks;
 

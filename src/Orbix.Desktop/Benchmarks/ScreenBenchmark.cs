@@ -2,7 +2,6 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
@@ -10,6 +9,9 @@ using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Gameplay.Hud;
+using Orbix.Platform;
 
 namespace Orbix.Desktop.Benchmarks;
 

@@ -29,21 +29,6 @@ public sealed class SettingsReaderTests : IDisposable
     }
 
     [Fact]
-    public void Simulated_service_settings_reach_the_platform_options()
-    {
-        var errors = new List<string>();
-        var s = SettingsReader.Read(null, [], ["--app-open-outcomes", "no-fill,show-fails,fill", "--ad-fill", "0.25", "--reachable", "false", "--app-services-fail"], errors);
-        Assert.Empty(errors);
-        var o = s.ToPlatformOptions();
-        Assert.Equal(Orbix.Engine.Platform.AppOpenOutcome.NoFill, o.AppOpenAds.OutcomeFor(s.AppOpenAdIdTier1));
-        Assert.Equal(Orbix.Engine.Platform.AppOpenOutcome.ShowFails, o.AppOpenAds.OutcomeFor(s.AppOpenAdIdTier2));
-        Assert.Equal(0.25f, o.Ads.Fill);
-        Assert.True(o.Reachability.Offline);
-        Assert.NotEqual(Orbix.Engine.Platform.DependencyStatus.Available, o.AppServices.Status);
-        Assert.Null(o.RemoteConfig.Source);
-    }
-
-    [Fact]
     public void Bad_values_are_reported_keep_the_earlier_value_and_never_show_secrets()
     {
         var errors = new List<string>();
