@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Orbix.Engine.Input;
+using Orbix.Engine.Rendering;
 using Raylib_cs;
 
 namespace Orbix.Engine.Raylib;
@@ -39,6 +40,9 @@ public sealed class DesktopHost
     private double lastTime;
     private bool paused, f11Was, open;
     private int frame;
+
+    /// <summary>Where the content sits in the window.</summary>
+    public Letterbox ContentBox => Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
 
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => frame;

@@ -43,7 +43,7 @@ public static class ScreenBenchmark
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainModel.Prefs = new MemoryPreferenceStore();
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
-        MainModel.tryWeaponRemainTime = 600;
+        MainModel.tryWeaponRemainTime = 1_000_000; // longer than any warm-up
         e.Scenes.AddSource(new CodeSceneSource().Add("bench", () =>
         {
             var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
