@@ -14,7 +14,7 @@ if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench, args);
 
 // settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
 var settingErrors = new List<string>();
-var settings = SettingsReader.ReadDefault(cli.Rest, settingErrors);
+var settings = GameSettings.ReadDefault(cli.Rest, settingErrors);
 foreach (var e in settingErrors) Console.Error.WriteLine(e);
 if (settingErrors.Count > 0) return 2;
 
@@ -45,11 +45,13 @@ try
         prefs = new MemoryPreferenceStore();
     }
     var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
+    using var signals = QuitSignals.Watch(engine);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {
         var host = new HeadlessHost(engine);
-        host.Step(cli.Frames > 0 ? cli.Frames : 600);
+        int frames = cli.Frames > 0 ? cli.Frames : 600;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
         engine.NotifyQuit();
         return 0;
     }

@@ -28,18 +28,17 @@ public static class GameSetup
     public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, ICalendarClock calendar, int? seed = null)
     {
         var engine = new GameEngine(calendar, new SeededRandom(seed ?? Environment.TickCount));
-        Wire(engine, settings, preferences,
-            e => PlatformServices.InstallSimulated(e, settings.ToPlatformOptions(), settings.ResolvedDataFolder()));
+        Wire(engine, settings, preferences);
         return engine;
     }
 
     /// <summary>
     /// Adds the game's modules to <paramref name="engine"/>, with the outside services
-    /// <paramref name="installServices"/> puts on it (the simulations, or a test's fakes), and links the hubs.
-    /// Returns the content loader (content folder, key and IV from the settings).
+    /// <paramref name="installServices"/> puts on it (a test's fakes; by default the simulations the settings
+    /// describe), and links the hubs. Returns the content loader (content folder, key and IV from the settings).
     /// </summary>
     public static ContentLoader Wire(GameEngine engine, GameSettings settings, IPreferenceStore preferences,
-        Func<GameEngine, PlatformServices> installServices)
+        Func<GameEngine, PlatformServices>? installServices = null)
     {
         engine.AddModule(new Physics2D());
         TweenModule.Of(engine);
@@ -47,7 +46,11 @@ public static class GameSetup
         WorldDrawing.Of(engine);
         engine.AddModule(new StorageModule(settings, preferences));
         MainModel.Prefs = preferences;
-        var services = installServices(engine);
+        var services = installServices != null
+            ? installServices(engine)
+            : PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
+        // the "language" setting, when set, wins over the device's language
+        GameUtils.SystemLanguage = string.IsNullOrWhiteSpace(settings.Language) ? services.Device.Language : settings.Language.Trim();
         services.Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
         TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
         AdsManager.TemporaryMute = mute =>

@@ -1,7 +1,6 @@
 using Orbix.Engine.Storage;
 using Orbix.Platform;
 using Orbix.Platform.Ads;
-using Orbix.Platform.Config;
 using Orbix.Platform.Device;
 
 namespace Orbix.Game;

@@ -3,22 +3,18 @@ using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Storage;
 using Orbix.Game.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests;
 
 /// <summary>The content the build shipped beside this test: every bundle builds, every scene and template loads.</summary>
-public class BuiltContentTests
+public sealed class BuiltContentTests : IDisposable
 {
-    private static (HeadlessHost Host, ContentLoader Loader, List<LoadedBundle> Bundles) LoadAll()
-    {
-        var settings = new GameSettings();
-        var host = new HeadlessHost();
-        host.Engine.AddModule(new AudioModule());
-        var loader = new ContentLoader(host.Engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        var bundles = BundleEntryNames.Bundles.Select(n => loader.Build(loader.Decipher(n))).ToList();
-        return (host, loader, bundles);
-    }
+    private readonly GameFixture game = new();
+
+    private (HeadlessHost Host, ContentLoader Loader, List<LoadedBundle> Bundles) LoadAll() => (game.Host, game.Loader, game.BuildAll());
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Every_scene_and_template_of_the_shipped_content_loads()
@@ -27,17 +23,21 @@ public class BuiltContentTests
         Assert.Equal(["scene-main", "scene-level", "levels"], bundles.Select(b => b.Name));
         Assert.NotNull(bundles[0].FirstSceneName);
         Assert.NotNull(bundles[1].FirstSceneName);
+        // Each template in a fresh empty scene: a copy may set work going (the in-level screen with no level
+        // around it leaves for the boot scene), and it must not reach the next one.
+        host.Engine.Scenes.AddSource(new CodeSceneSource().Add("template-check", () => Array.Empty<SceneObject>()));
+        foreach (var name in host.Engine.Templates.Names.ToList())
+        {
+            host.LoadScene("template-check");
+            var copy = host.Engine.Clone(host.Engine.Templates.Get(name)!);
+            host.Step();
+            Assert.False(copy.IsDestroyed, name);
+        }
         foreach (var scene in bundles.SelectMany(b => b.SceneNames))
         {
             host.LoadScene(scene);
             Assert.Equal(scene, host.Engine.Scenes.Active.Name);
             Assert.NotEmpty(host.Engine.Scenes.Active.Roots);
-        }
-        foreach (var name in host.Engine.Templates.Names.ToList())
-        {
-            var copy = host.Engine.Clone(host.Engine.Templates.Get(name)!);
-            host.Step();
-            Assert.False(copy.IsDestroyed);
         }
         Assert.NotEmpty(bundles[2].TemplateNames);
         Assert.All(bundles[2].TemplateNames, t => Assert.StartsWith("level-", t));

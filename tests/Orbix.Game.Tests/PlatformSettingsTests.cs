@@ -10,7 +10,7 @@ public sealed class PlatformSettingsTests
     public void Simulated_service_settings_reach_the_platform_options()
     {
         var errors = new List<string>();
-        var s = SettingsReader.Read(null, [], ["--app-open-outcomes", "no-fill,show-fails,fill", "--ad-fill", "0.25", "--reachable", "false", "--app-services-fail"], errors);
+        var s = GameSettings.Read(null, [], ["--app-open-outcomes", "no-fill,show-fails,fill", "--ad-fill", "0.25", "--reachable", "false", "--app-services-fail"], errors);
         Assert.Empty(errors);
         var o = s.ToPlatformOptions();
         Assert.Equal(AppOpenOutcome.NoFill, o.AppOpenAds.OutcomeFor(s.AppOpenAdIdTier1));

@@ -1,6 +1,7 @@
 using Orbix.Engine;
 using Orbix.Engine.Storage;
 using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Services;
 using Orbix.Platform;

@@ -4,6 +4,7 @@ using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Physics;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Desktop.Benchmarks;

@@ -92,7 +92,7 @@ internal sealed class BenchLevel
             if (errors.Count > 0) throw errors[0];
             var entry = new KeyValuePair<string, ReadOnlyMemory<byte>>(BundleEntryNames.TemplatePrefix + LevelCompiler.TemplateName(file) + ".json", doc.ToJsonBytes());
             engine.GetModule<ContentModule>()!.Loader.Build(new DecipheredBundle("bench-levels", file, [entry], 0));
-            LevelConfig.instance!.levels.Add(replay.Level);
+            LevelConfig.Instance!.levels.Add(replay.Level);
             LevelSession.Open(engine, replay.Level);
         }
         InputController.Playback = level.player;

@@ -23,6 +23,7 @@ public static class BenchmarkRegistry
         ["screen"] = _ => ScreenBenchmark.Run(),
         ["ball"] = _ => BallBenchmark.Run(),
         ["window"] = WindowBenchmark.Run,
+        ["store"] = _ => StoreBenchmark.Run(),
     };
 
     public static int Run(string name, IReadOnlyList<string> args)

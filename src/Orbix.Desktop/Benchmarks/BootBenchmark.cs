@@ -103,7 +103,7 @@ public static class BootBenchmark
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         double d = 0, b = 0;
-        foreach (var name in BundleEntryNames.Bundles)
+        foreach (var name in ShippedContent.Bundles)
         {
             long t0 = Stopwatch.GetTimestamp();
             var bundle = loader.Decipher(name);

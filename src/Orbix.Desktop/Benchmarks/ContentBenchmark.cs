@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orbix.Engine;
 using Orbix.Engine.Content;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Desktop.Benchmarks;
 
@@ -20,7 +21,7 @@ public static class ContentBenchmark
             var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(), types);
             double d = 0, b = 0;
             long bytes = 0;
-            foreach (var name in BundleEntryNames.Bundles)
+            foreach (var name in ShippedContent.Bundles)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 var bundle = loader.Decipher(name);
@@ -55,7 +56,7 @@ public static class ContentBenchmark
         }
         decipher.Sort();
         build.Sort();
-        Console.WriteLine($"bench content: bundles={BundleEntryNames.Bundles.Count} bytes={bytes} decipher_ms={FrameStats.F(decipher[Runs / 2])} build_ms={FrameStats.F(build[Runs / 2])}");
+        Console.WriteLine($"bench content: bundles={ShippedContent.Bundles.Count} bytes={bytes} decipher_ms={FrameStats.F(decipher[Runs / 2])} build_ms={FrameStats.F(build[Runs / 2])}");
         return 0;
     }
 

@@ -22,7 +22,7 @@ public sealed class GameAssetManager : Component
     public const string HardLevelPrefix = "level-hard-";
 
     /// <summary>The first loader created; everyone reaches the loader through it.</summary>
-    public static GameAssetManager? api;
+    public static GameAssetManager? Instance;
 
     /// <summary>Raised once, when all three bundles are built.</summary>
     public static event Action? completeEvent;
@@ -36,7 +36,7 @@ public sealed class GameAssetManager : Component
     public static event Action<string>? failEvent;
 
     // Deciphered bundles, released once built.
-    private DecipheredBundle? m_seceneMain, m_sceneLevel, m_levels;
+    private DecipheredBundle? m_sceneMain, m_sceneLevel, m_levels;
     private LoadedBundle? m_bundleSceneMain, m_bundleSceneLevel, m_bundleLevel;
     private HashSet<string>? levelTemplates;
     private Dictionary<int, Sprite> m_avatars = null!, m_weapons = null!;
@@ -64,7 +64,7 @@ public sealed class GameAssetManager : Component
 
     protected override void Awake()
     {
-        api ??= this;
+        Instance ??= this;
         m_avatars = new Dictionary<int, Sprite>();
         m_weapons = new Dictionary<int, Sprite>();
         avatarReads = new Dictionary<int, Task<Sprite?>>();
@@ -76,7 +76,7 @@ public sealed class GameAssetManager : Component
 
     protected override void OnDestroy()
     {
-        if (api == this) api = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
@@ -105,7 +105,7 @@ public sealed class GameAssetManager : Component
         }
         switch (name)
         {
-            case BundleSceneMain: m_seceneMain = read.Result; break;
+            case BundleSceneMain: m_sceneMain = read.Result; break;
             case BundleSceneLevel: m_sceneLevel = read.Result; break;
             default: m_levels = read.Result; break;
         }
@@ -120,9 +120,9 @@ public sealed class GameAssetManager : Component
 
     private IEnumerator BuildBundle()
     {
-        var main = content!.BuildAsync(m_seceneMain!);
+        var main = content!.BuildAsync(m_sceneMain!);
         yield return main;
-        if (!Built(main, m_seceneMain!)) yield break;
+        if (!Built(main, m_sceneMain!)) yield break;
         m_bundleSceneMain = main.Result;
 
         var level = content.BuildAsync(m_sceneLevel!);
@@ -136,7 +136,7 @@ public sealed class GameAssetManager : Component
         m_bundleLevel = levels.Result;
         levelTemplates = new HashSet<string>(m_bundleLevel.TemplateNames, StringComparer.Ordinal);
 
-        m_seceneMain = m_sceneLevel = m_levels = null;
+        m_sceneMain = m_sceneLevel = m_levels = null;
         IsLoaded = true;
         completeEvent?.Invoke();
     }
@@ -159,7 +159,7 @@ public sealed class GameAssetManager : Component
         Log.Error($"boot: the content could not be loaded: {message}");
         if (LoadError != null) return;
         LoadError = message;
-        m_seceneMain = m_sceneLevel = m_levels = null;
+        m_sceneMain = m_sceneLevel = m_levels = null;
         failEvent?.Invoke(message);
     }
 
@@ -207,7 +207,7 @@ public sealed class GameAssetManager : Component
     /// <summary>
     /// Puts the skin's avatar on the image: in this frame when cached, else once read. With
     /// <paramref name="nativeSize"/> the image takes the sprite's pixel size. A skin without an image leaves
-    /// the image as it was.
+    /// the image as it was; an image that is there but cannot be decoded shows none (logged).
     /// </summary>
     public void GetAvatar(int skin, Image image, bool nativeSize) =>
         RequestAvatar(skin, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
@@ -216,21 +216,22 @@ public sealed class GameAssetManager : Component
     public void GetWeapon(int weapon, Image image, bool nativeSize) =>
         RequestWeapon(weapon, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
 
-    private static void Show(Image image, Sprite sprite, bool nativeSize)
+    private static void Show(Image image, Sprite? sprite, bool nativeSize)
     {
         image.Sprite = sprite;
-        if (nativeSize) image.SetNativeSize();
+        if (nativeSize && sprite != null) image.SetNativeSize();
     }
 
     /// <summary>
     /// Hands the avatar of a skin to <paramref name="apply"/>: at once when cached, else once it is read
     /// (skipped when <paramref name="stillWanted"/> says the target is gone). A skin without an image
-    /// calls nothing and caches nothing, so a later request tries again.
+    /// calls nothing and caches nothing, so a later request tries again; one whose image cannot be read or
+    /// decoded is handed null (no sprite) and caches nothing either.
     /// </summary>
-    internal void RequestAvatar(int skin, Action<Sprite> apply, Func<bool>? stillWanted = null) =>
+    internal void RequestAvatar(int skin, Action<Sprite?> apply, Func<bool>? stillWanted = null) =>
         Request(ContentImageKind.Avatar, skin, m_avatars, avatarReads, apply, stillWanted);
 
-    internal void RequestWeapon(int weapon, Action<Sprite> apply, Func<bool>? stillWanted = null) =>
+    internal void RequestWeapon(int weapon, Action<Sprite?> apply, Func<bool>? stillWanted = null) =>
         Request(ContentImageKind.Weapon, weapon, m_weapons, weaponReads, apply, stillWanted);
 
     internal bool IsAvatarCached(int skin) => m_avatars.ContainsKey(skin);
@@ -238,7 +239,7 @@ public sealed class GameAssetManager : Component
     internal int CachedImageCount => m_avatars.Count + m_weapons.Count;
 
     private void Request(ContentImageKind kind, int id, Dictionary<int, Sprite> cache, Dictionary<int, Task<Sprite?>> reads,
-        Action<Sprite> apply, Func<bool>? stillWanted)
+        Action<Sprite?> apply, Func<bool>? stillWanted)
     {
         if (cache.TryGetValue(id, out var cached))
         {
@@ -255,13 +256,15 @@ public sealed class GameAssetManager : Component
     }
 
     private static IEnumerator WaitImage(int id, Task<Sprite?> read, Dictionary<int, Sprite> cache, Dictionary<int, Task<Sprite?>> reads,
-        Action<Sprite> apply, Func<bool>? stillWanted)
+        Action<Sprite?> apply, Func<bool>? stillWanted)
     {
         yield return read;
         if (reads.TryGetValue(id, out var pending) && pending == read) reads.Remove(id);
         if (!read.IsCompletedSuccessfully)
         {
-            Log.Error($"image {id} could not be read: {read.Exception?.InnerException?.Message}");
+            // the file is there but gives no picture: show none rather than an old picture of something else
+            Log.Error($"image {id} could not be read: {read.Exception?.InnerException?.Message}; showing none");
+            if (stillWanted == null || stillWanted()) apply(null);
             yield break;
         }
         if (read.Result is not { } sprite) yield break;
@@ -272,7 +275,7 @@ public sealed class GameAssetManager : Component
     /// <summary>Forgets the first loader and every handler; tests share one process.</summary>
     internal static void ResetForTests()
     {
-        api = null;
+        Instance = null;
         completeEvent = null;
         updateEvent = null;
         failEvent = null;

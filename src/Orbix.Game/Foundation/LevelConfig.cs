@@ -9,7 +9,7 @@ namespace Orbix.Game.Foundation;
 /// The level catalogue: the order of play, the hard levels and the start level used while building levels.
 /// Maps the ever-growing level number to a list position (every lap after the first skips the first
 /// level) and finds the boss levels around the level to play. Lives on a boot-scene object that survives
-/// scene loads; the first one created is <see cref="instance"/>.
+/// scene loads; the first one created is <see cref="Instance"/>.
 /// </summary>
 public sealed class LevelConfig : Component
 {
@@ -18,7 +18,7 @@ public sealed class LevelConfig : Component
     /// <summary>The shipped level order in config/, read when the scene sets no levels.</summary>
     public const string OrderFile = "levels.json";
 
-    public static LevelConfig? instance;
+    public static LevelConfig? Instance;
 
     /// <summary>Level names in the order of play; the template of a level is "level-" plus its name.</summary>
     [ContentField] public List<string> levels = new();
@@ -31,15 +31,15 @@ public sealed class LevelConfig : Component
 
     protected override void Awake()
     {
-        if (instance != null) return;
-        instance = this;
+        if (Instance != null) return;
+        Instance = this;
         if (SceneObject.Parent == null) Engine.KeepAcrossLoads(SceneObject);
         if (levels.Count == 0 && Engine.GetModule<ContentModule>()?.ReadConfigText(OrderFile) is { } order) ApplyOrder(order);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>
@@ -88,11 +88,14 @@ public sealed class LevelConfig : Component
 
     /// <summary>
     /// The list position of a level number: the first lap plays every position, every later lap positions
-    /// 1 onwards. Gives up after 1001 laps (the number then lies past the list).
+    /// 1 onwards, and a one-level list plays its level on every lap. Gives up after 1001 laps (the number then
+    /// lies past the list).
     /// </summary>
     public int GetRealLevelIndex(int level)
     {
         int length = levels.Count;
+        // Later laps skip the first level, so a one-level order would never come back inside the list.
+        if (length == 1) return level > 0 ? 0 : level;
         for (int pass = 0; pass < MaxWrapPasses && level >= length; pass++)
             level -= pass == 0 ? length : length - 1;
         return level;
@@ -183,5 +186,5 @@ public sealed class LevelConfig : Component
     }
 
     /// <summary>Forgets the instance; tests share one process.</summary>
-    internal static void ResetForTests() => instance = null;
+    internal static void ResetForTests() => Instance = null;
 }

@@ -61,7 +61,7 @@ public sealed class LoadingScene : Component
         GameAssetManager.failEvent += OnLoadFailed;
         subscribed = true;
         ErrorPanel?.SetActive(false);
-        if (GameAssetManager.api?.LoadError is { } early) OnLoadFailed(early);
+        if (GameAssetManager.Instance?.LoadError is { } early) OnLoadFailed(early);
 
         SetProgress(0f);
         progressTween = Tweens.To(() => progress, SetProgress, 1f, ProgressSeconds, Engine).SetEase(Ease.Linear).SetTarget(this);
@@ -108,9 +108,8 @@ public sealed class LoadingScene : Component
         if (audio.GetClip(GameConstant.AUDIO_INTRO) == null)
             yield return Wait.Until(() => audio.GetClip(GameConstant.AUDIO_INTRO) != null || ErrorMessage != null);
         if (ErrorMessage != null && audio.GetClip(GameConstant.AUDIO_INTRO) == null) yield break;
-        // Through the sound manager so the saved music switch applies; bare audio only where there is none.
-        if (SoundManager.Api != null) SoundManager.PlaySound(GameConstant.AUDIO_INTRO, loop: true, music: true);
-        else audio.PlayMusic(GameConstant.AUDIO_INTRO, loop: true);
+        // Through the sound manager so the saved music switch applies.
+        SoundManager.PlaySound(GameConstant.AUDIO_INTRO, loop: true, music: true);
     }
 
     private void OnLoadResourceComplete()
@@ -128,8 +127,8 @@ public sealed class LoadingScene : Component
     private void LoadNextScene()
     {
         // The banner loads only once the mediation service is up.
-        Services.AdsManager.Instance?.LoadBaner();
-        var loader = GameAssetManager.api;
+        Services.AdsManager.Instance?.LoadBanner();
+        var loader = GameAssetManager.Instance;
         if (loader == null) Log.Error("boot: no content loader to open the level scene with");
         else
         {

@@ -40,7 +40,7 @@ public static class MainController
     public static event Action<string>? noticeEvent;
     public static event Action<int>? bonusHeartEvent;
     public static event Action<int>? bonusCoinEvent;
-    /// <summary>Nothing raises it; the home scene listens all the same.</summary>
+    /// <summary>A skin given as a bonus (its id).</summary>
 #pragma warning disable CS0067
     public static event Action<int>? bonusSkinEvent;
 #pragma warning restore CS0067
@@ -61,7 +61,7 @@ public static class MainController
     public static event Action<bool, int>? claimAchievementEvent;
     /// <summary>Seconds left.</summary>
     public static event Action<int>? idleChestCountdownEvent;
-    /// <summary>Nobody listens.</summary>
+    /// <summary>The level's coin reward was doubled in the level (<see cref="X2LevelRewardIngame"/>).</summary>
     public static event Action? x2RewardIngameEvent;
 
     // ---- boot and scenes ----
@@ -123,7 +123,7 @@ public static class MainController
     /// <summary>Adds spins; saved with the next save.</summary>
     public static void UpdateSpin(int quantity)
     {
-        MainModel.spinQuatity += quantity;
+        MainModel.spinQuantity += quantity;
         updateSpinEvent?.Invoke();
     }
 
@@ -223,7 +223,7 @@ public static class MainController
     /// <summary>Buys a skin for coins (0 for free grants); too few coins: nothing. Ownership is not tested.</summary>
     public static void BuyCoinSkin(int coin, int skin)
     {
-        if (MainModel.totalCoin < coin) return;
+        if (RefusedPrice(coin, "skin", skin) || MainModel.totalCoin < coin) return;
         MainModel.BuySkin(skin);
         UpdateCoin(-coin);
         updateStoreSkinEvent?.Invoke(skin);
@@ -232,11 +232,19 @@ public static class MainController
 
     public static void BuyCoinWeapon(int coin, int skin)
     {
-        if (MainModel.totalCoin < coin) return;
+        if (RefusedPrice(coin, "weapon", skin) || MainModel.totalCoin < coin) return;
         MainModel.BuyWeapon(skin);
         UpdateCoin(-coin);
         updateStoreWeaponEvent?.Invoke(skin);
         Tracking.UnlockWeapon(skin);
+    }
+
+    // Spending a negative amount would pay the player; 0 is a free grant.
+    private static bool RefusedPrice(int coin, string kind, int id)
+    {
+        if (coin >= 0) return false;
+        Log.Warning($"store: refused to sell {kind} {id} at a negative price ({coin})");
+        return true;
     }
 
     /// <summary>The in-level shop hands over a skin; a running skin trial goes on.</summary>
@@ -297,7 +305,8 @@ public static class MainController
     public static void ClaimAchievement(int ratio, int id)
     {
         var item = MainModel.achievementsConfig?.GetItem(id);
-        if (item == null) return;
+        // a claimed achievement stays claimed: a second claim would pay it again
+        if (item == null || MainModel.achievements.Contains(id)) return;
         MainModel.achievements.Add(id);
         if (item.coin_reward > 0) claimAchievementEvent?.Invoke(true, ratio * item.coin_reward);
         else if (item.heart_reward > 0) claimAchievementEvent?.Invoke(false, ratio * item.heart_reward);

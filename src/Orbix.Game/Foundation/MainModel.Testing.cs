@@ -34,7 +34,7 @@ public static partial class MainModel
         petInfo = null;
         totalCoin = 0;
         totalHeart = 0;
-        spinQuatity = 0;
+        spinQuantity = 0;
         keyQuantity = 0;
         dailyRewardCount = 0;
         dailyRewardTime = 0;

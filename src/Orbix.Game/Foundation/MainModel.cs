@@ -52,7 +52,7 @@ public static partial class MainModel
     public static PetInfo? petInfo;
     public static int totalCoin;
     public static int totalHeart;
-    public static int spinQuatity;
+    public static int spinQuantity;
     public static int keyQuantity;
     /// <summary>Day index of the last daily-reward claim; -1 after loading when never claimed.</summary>
     public static int dailyRewardCount;
@@ -107,7 +107,7 @@ public static partial class MainModel
             GameConstant.PLAYER_PREF_ACHIEVEMENTS, stopAtMinusOne: true);
         totalHeart = p.GetInt(GameConstant.PLAYER_PREF_USER_HEART, 0);
         totalCoin = p.GetInt(GameConstant.PLAYER_PREF_USER_COIN, 0);
-        spinQuatity = p.GetInt(GameConstant.PLAYER_PREF_SPIN_QUANTITY, 0);
+        spinQuantity = p.GetInt(GameConstant.PLAYER_PREF_SPIN_QUANTITY, 0);
         keyQuantity = p.GetInt(GameConstant.PLAYER_PREF_KEY_QUANTITY, 0);
         dailyRewardCount = p.GetInt(GameConstant.PLAYER_PREF_DAILY_REWARD_COUNT, -1);
         tryWeaponRemainTime = SavedText.ReadWholeNumber(p.GetString(GameConstant.PLAYER_PREF_TRY_WEAPON_REMAIN_TIME, "0"), 0,
@@ -140,7 +140,7 @@ public static partial class MainModel
         WriteList(GameConstant.PLAYER_PREF_ACHIEVEMENTS, achievements);
         p.SetInt(GameConstant.PLAYER_PREF_USER_HEART, totalHeart);
         p.SetInt(GameConstant.PLAYER_PREF_USER_COIN, totalCoin);
-        p.SetInt(GameConstant.PLAYER_PREF_SPIN_QUANTITY, spinQuatity);
+        p.SetInt(GameConstant.PLAYER_PREF_SPIN_QUANTITY, spinQuantity);
         p.SetInt(GameConstant.PLAYER_PREF_KEY_QUANTITY, keyQuantity);
         p.SetInt(GameConstant.PLAYER_PREF_DAILY_REWARD_COUNT, dailyRewardCount);
         p.SetInt(GameConstant.PLAYER_PREF_WEAPON_TRYING, m_tryWeapon);
@@ -222,14 +222,14 @@ public static partial class MainModel
 
     public static void BuySkin(int skin)
     {
-        unlockSkins.Add(skin);
+        if (!unlockSkins.Contains(skin)) unlockSkins.Add(skin);
         SaveAllInfo();
         MainController.CheckAchievement();
     }
 
     public static void BuyWeapon(int weapon)
     {
-        unlockWeapons.Add(weapon);
+        if (!unlockWeapons.Contains(weapon)) unlockWeapons.Add(weapon);
         SaveAllInfo();
     }
 

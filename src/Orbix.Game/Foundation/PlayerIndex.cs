@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Orbix.Game.Foundation;
 
@@ -6,11 +7,13 @@ namespace Orbix.Game.Foundation;
 public sealed class PlayerIndex
 {
     public int coins;
-    // Spelled so: it is the saved JSON key.
-    public int ememies;
+    /// <summary>Monsters defeated; saved under the key "ememies", which saved files already use.</summary>
+    [JsonPropertyName(EnemiesKey)] public int enemies;
     public int spins;
     public int dies;
     public List<int> bosses = new();
+
+    private const string EnemiesKey = "ememies";
 
     /// <summary>
     /// Reads saved counters. A value of the wrong type keeps that counter's default; text that is not a
@@ -24,7 +27,7 @@ public sealed class PlayerIndex
         var p = new PlayerIndex
         {
             coins = ConfigJson.Int(o, nameof(coins), 0),
-            ememies = ConfigJson.Int(o, nameof(ememies), 0),
+            enemies = ConfigJson.Int(o, EnemiesKey, 0),
             spins = ConfigJson.Int(o, nameof(spins), 0),
             dies = ConfigJson.Int(o, nameof(dies), 0),
         };

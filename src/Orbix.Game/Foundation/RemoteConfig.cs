@@ -167,7 +167,7 @@ public sealed class RemoteConfig : Component
         parsed = true;
         MainModel.levelShowInterstitial = Int(KEY_SHOW_INTER_AT_LEVEL);
         var order = List(KEY_MAP_SORT_ORDER);
-        try { LevelConfig.instance?.UpdateSortDefault(order); }
+        try { LevelConfig.Instance?.UpdateSortDefault(order); }
         catch (Exception e) { Log.Warning($"remote config: the level order was not taken: {e.Message}"); }
         MainModel.levelsSpecialShop = List(KEY_SHOW_SPECIAL_SHOP);
         MainModel.timeDelayNothanks = Int(KEY_TIME_DELAY_NOTHANKS);

@@ -18,7 +18,7 @@ public sealed class SoundManager : Component
     // without a switch change does not keep every sound object it ever played.
     private const int PruneAt = 256;
 
-    private static SoundManager? s_api;
+    private static SoundManager? instance;
 
     /// <summary>The audio template (an <see cref="AudioHelper"/> with a <see cref="SoundSource"/>); a plain one is made when unset.</summary>
     [ContentField] public SceneObject? m_audioPrefab;
@@ -33,12 +33,14 @@ public sealed class SoundManager : Component
     [NoClone] private Dictionary<string, double> m_duration = new();
 
     /// <summary>The manager the static calls work on, or null before the boot scene made one.</summary>
-    public static SoundManager? Api => s_api != null && !s_api.IsDestroyed ? s_api : null;
+    public static SoundManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
 
     protected override void Awake()
     {
         if (SceneObject.Parent == null) Engine.KeepAcrossLoads(SceneObject);
-        s_api ??= this;
+        // The first manager serves the calls; one that belongs to another engine (an earlier engine of the
+        // same process: a benchmark's, a test's) gives way.
+        if (Instance == null || instance!.EngineOrNull != Engine) instance = this;
         LoadSwitches();
         m_sounds = new List<SoundSource>();
         m_durationConfig = new Dictionary<string, float> { [GameConstant.AUDIO_EAT_COIN] = CoinInterval };
@@ -47,7 +49,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (s_api == this) s_api = null;
+        if (instance == this) instance = null;
     }
 
     protected override void OnApplicationQuit() => MainModel.SaveAllInfo();
@@ -55,23 +57,33 @@ public sealed class SoundManager : Component
     // ---------------------------------------------------------------- static calls
 
     /// <summary>Plays a clip as a sound (or as music); null when a flat one-shot is inside its clip's minimum interval or no manager exists.</summary>
-    public static SceneObject? PlaySound(string clipName, bool loop = false, bool music = false) => Api?.Play(clipName, loop, music);
+    public static SceneObject? PlaySound(string clipName, bool loop = false, bool music = false) => Instance?.Play(clipName, loop, music);
 
     /// <summary>Plays a clip at a world position, heard up to <paramref name="distance"/> from the camera.</summary>
     public static SceneObject? PlaySound3D(string clipName, float distance, bool loop, Vector2 position) =>
-        Api?.Play3D(clipName, distance, loop, position);
+        Instance?.Play3D(clipName, distance, loop, position);
+
+    /// <summary>
+    /// Plays a clip once, flat, handing back no object, so the audio module reuses its sound objects (sounds that
+    /// come often, like the ball's); the sound switch and the clip's minimum interval apply as to a flat play.
+    /// False when nothing played.
+    /// </summary>
+    public static bool PlayOneShot(string clipName) => Instance?.OneShot(clipName, null, 0f) ?? false;
+
+    /// <summary>As <see cref="PlayOneShot"/>, at a world position heard up to <paramref name="distance"/> from the camera.</summary>
+    public static bool PlayOneShot3D(string clipName, float distance, Vector2 position) => Instance?.OneShot(clipName, position, distance) ?? false;
 
     /// <summary>Ends the music, so that the next music request starts new music.</summary>
-    public static void StopMusic() => Api?.EndMusic();
+    public static void StopMusic() => Instance?.EndMusic();
 
-    public static void MuteSound(bool mute, bool save) => Api?.SetSound(mute, save);
-    public static void MuteMusic(bool mute, bool save) => Api?.SetMusic(mute, save);
+    public static void MuteSound(bool mute, bool save) => Instance?.SetSound(mute, save);
+    public static void MuteMusic(bool mute, bool save) => Instance?.SetMusic(mute, save);
 
-    public static bool IsMusicOn() => Api?.m_musicOn ?? true;
-    public static bool IsSoundOn() => Api?.m_soundOn ?? true;
+    public static bool IsMusicOn() => Instance?.m_musicOn ?? true;
+    public static bool IsSoundOn() => Instance?.m_soundOn ?? true;
 
     /// <summary>The current music object, or null.</summary>
-    public static SceneObject? Music => Api?.LiveMusic?.SceneObject;
+    public static SceneObject? Music => Instance?.LiveMusic?.SceneObject;
 
     // ---------------------------------------------------------------- instance work
 
@@ -123,6 +135,18 @@ public sealed class SoundManager : Component
         return sound.SceneObject;
     }
 
+    // As a flat or positional play, but on the audio module's reused one-shots.
+    private bool OneShot(string clipName, Vector2? position, float distance)
+    {
+        if (InsideInterval(clipName)) return false;
+        if (position == null) m_duration[clipName] = Engine.Time.Time;
+        var clip = GetClip(clipName);
+        var audio = Engine.GetModule<AudioModule>();
+        if (clip == null || audio == null) return false;
+        float volume = m_soundOn ? 1f : 0f;
+        return position is { } at ? audio.PlayOneShotAt(clip, at, distance, volume) : audio.PlayOneShot(clip, volume);
+    }
+
     private void Remember(SoundSource? source)
     {
         if (source == null) return;
@@ -145,12 +169,13 @@ public sealed class SoundManager : Component
         if (save)
         {
             m_soundOn = !mute;
-            SaveSwitches();
+            SaveSwitch(GameConstant.PLAYER_PREF_SOUND, m_soundOn);
         }
         else if (mute) m_soundOn = false;
         else LoadSwitches();
         m_sounds.RemoveAll(static s => s == null || s.IsDestroyed);
         foreach (var s in m_sounds) SetVolume(s, m_soundOn);
+        Engine.GetModule<AudioModule>()?.SetOneShotVolume(m_soundOn ? 1f : 0f);
     }
 
     private void SetMusic(bool mute, bool save)
@@ -158,7 +183,7 @@ public sealed class SoundManager : Component
         if (save)
         {
             m_musicOn = !mute;
-            SaveSwitches();
+            SaveSwitch(GameConstant.PLAYER_PREF_MUSIC, m_musicOn);
         }
         else if (mute) m_musicOn = false;
         else LoadSwitches();
@@ -172,11 +197,11 @@ public sealed class SoundManager : Component
         m_soundOn = prefs.GetInt(GameConstant.PLAYER_PREF_SOUND, 1) != 0;
     }
 
-    private void SaveSwitches()
+    // Only the switch being saved: the other one may be muted for now, which must not become its saved value.
+    private static void SaveSwitch(string key, bool on)
     {
         var prefs = MainModel.Prefs;
-        prefs.SetInt(GameConstant.PLAYER_PREF_MUSIC, m_musicOn ? 1 : 0);
-        prefs.SetInt(GameConstant.PLAYER_PREF_SOUND, m_soundOn ? 1 : 0);
+        prefs.SetInt(key, on ? 1 : 0);
         prefs.Save();
     }
 
@@ -210,5 +235,5 @@ public sealed class SoundManager : Component
     internal int HeldSources => m_sounds.Count;
 
     /// <summary>Forgets the manager; tests share one process.</summary>
-    internal static void ResetForTests() => s_api = null;
+    internal static void ResetForTests() => instance = null;
 }

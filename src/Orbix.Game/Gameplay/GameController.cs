@@ -187,15 +187,15 @@ public static class GameController
     /// without a ball, and for damage while the ball is immortal. Capped at 100, no lower bound. Damage is
     /// announced (the ball hurts or dies) before the new health.
     /// </summary>
-    public static void UpdateHealth(int heath)
+    public static void UpdateHealth(int health)
     {
         if (MainModel.health <= 0) return;
         var player = GameEngine.Current?.FindFirst<Player>();
         if (player == null) return;
-        if (heath < 0 && player.isImmortal) return;
-        MainModel.health += heath;
+        if (health < 0 && player.isImmortal) return;
+        MainModel.health += health;
         if (MainModel.health > MainModel.S_MAX_HEALTH) MainModel.health = MainModel.S_MAX_HEALTH;
-        if (heath < 0) ballHurtEvent?.Invoke();
+        if (health < 0) ballHurtEvent?.Invoke();
         updateHealthEvent?.Invoke(MainModel.GetRemainHealth());
     }
 
@@ -269,7 +269,7 @@ public static class GameController
     /// <summary>Counts a kill (saved with the next save) and re-checks achievements.</summary>
     public static void EnemyDie()
     {
-        if (MainModel.playerIndex != null) MainModel.playerIndex.ememies += 1;
+        if (MainModel.playerIndex != null) MainModel.playerIndex.enemies += 1;
         MainController.CheckAchievement();
     }
 

@@ -276,7 +276,7 @@ public sealed class AdsManager : Component
 
     private bool BannerAllowed => initialized && MainModel.showAdBanner && sdk != null;
 
-    public void LoadBaner()
+    public void LoadBanner()
     {
         if (!BannerAllowed) return;
         Log.Info("=========ADS:: BANNER LOADING...");
@@ -310,7 +310,7 @@ public sealed class AdsManager : Component
     private IEnumerator RetryBanner()
     {
         yield return BannerRetryWait;
-        LoadBaner();
+        LoadBanner();
     }
 
     // ---------------------------------------------------------------- notices

@@ -3,7 +3,6 @@ using Orbix.Engine;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Level;
-using Orbix.Game.Gameplay.Replays;
 using Orbix.Platform;
 using Orbix.Platform.Ads;
 using Orbix.Platform.Analytics;

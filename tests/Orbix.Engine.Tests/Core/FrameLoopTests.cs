@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Orbix.Engine.Tests.Core;
 
 public class FrameLoopTests

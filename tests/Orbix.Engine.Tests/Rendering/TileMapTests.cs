@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbix.Engine.Rendering;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Rendering;
 

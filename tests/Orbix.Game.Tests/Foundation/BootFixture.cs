@@ -1,13 +1,7 @@
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
-using Orbix.Engine.Rendering;
 using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
-using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay;
-using Orbix.Game.Gameplay.Level;
 using Orbix.Platform.Analytics;
 using Orbix.Testing;
 
@@ -19,6 +13,7 @@ namespace Orbix.Game.Tests.Foundation;
 /// </summary>
 internal sealed class BootFixture : IDisposable
 {
+    public readonly GameFixture Game;
     public readonly HeadlessHost Host;
     public readonly FakePlatform Platform;
     public readonly ContentLoader Loader;
@@ -34,25 +29,14 @@ internal sealed class BootFixture : IDisposable
 
     public BootFixture(string? contentFolder = null, byte[]? key = null, bool holdReads = false)
     {
-        ResetStatics();
-        MainModel.ResetForTests(Prefs, new ManualCalendarClock(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc)));
         Log.AddSink(LogLines);
-
-        var engine = new GameEngine();
-        Host = new HeadlessHost(engine);
-        TweenModule.Of(engine);
-        WorldDrawing.Of(engine);
-        engine.AddModule(new AudioModule());
-        engine.AddModule(new UiModule());
-        Platform = FakePlatform.Install(engine);
         // The boot scene's services check would otherwise finish at once and change the boot's timing.
-        Platform.AppServices.Hold = true;
-        var settings = new GameSettings();
-        Loader = new ContentLoader(engine, contentFolder ?? AppContext.BaseDirectory, key ?? settings.ContentKeyBytes(),
-            settings.ContentIvBytes(), ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        engine.AddModule(new ContentModule(Loader));
-        GameController.Install(engine);
-        Assert.True(BootScene.Register(Loader));
+        Game = new GameFixture(preferences: Prefs, contentFolder: contentFolder, contentKey: key,
+            scriptServices: p => p.AppServices.Hold = true);
+        var engine = Game.Engine;
+        Host = Game.Host;
+        Platform = Game.Platform;
+        Loader = Game.Loader;
 
         Content = new RecordingContent(engine, Loader) { HoldReads = holdReads };
         engine.Scenes.Loaded += scene =>
@@ -74,7 +58,7 @@ internal sealed class BootFixture : IDisposable
 
     public LoadingScene Screen => Engine.FindFirst<LoadingScene>()!;
 
-    public GameAssetManager Loaded => GameAssetManager.api!;
+    public GameAssetManager Loaded => GameAssetManager.Instance!;
 
     public long Frame => Engine.Time.FrameCount;
 
@@ -89,21 +73,11 @@ internal sealed class BootFixture : IDisposable
 
     public bool Reported(string eventName) => Reports().Contains(eventName);
 
-    public static void ResetStatics()
-    {
-        MainModel.ResetForTests();
-        MainController.ResetForTests();
-        GameAssetManager.ResetForTests();
-        LevelConfig.ResetForTests();
-        GameController.ResetForTests();
-        SoundManager.ResetForTests();
-        // Another test may have installed the analytics facade; the boot's own reports are what these tests read.
-        LevelManager.Tracking = NoLevelStartTracking.Instance;
-    }
+    public static void ResetStatics() => GameFixture.ResetStatics();
 
     public void Dispose()
     {
         Log.RemoveSink(LogLines);
-        ResetStatics();
+        Game.Dispose();
     }
 }

@@ -53,13 +53,13 @@ public class BootSequenceTests
         f.Host.Step();
         Assert.Equal("Level", f.Engine.Scenes.Active.Name);
 
-        // The loader and the level catalogue live on; the completion came once.
+        // The loader and the level catalogue live on; the completion came once; the next report is the level's start.
         f.Host.Step(30);
         Assert.Equal(1, f.CompleteCount);
         Assert.False(f.Loaded.IsDestroyed);
         Assert.Same(f.Engine.Scenes.Persistent, f.Loaded.SceneObject.Scene);
-        Assert.NotNull(LevelConfig.instance);
-        Assert.Equal([Start, Finish], f.Reports());
+        Assert.NotNull(LevelConfig.Instance);
+        Assert.Equal([Start, Finish, "LEVEL_START_0", "LEVEL_START"], f.Reports());
     }
 
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.UI;
-using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Tests.Foundation;
 

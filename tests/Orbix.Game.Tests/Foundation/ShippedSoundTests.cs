@@ -3,8 +3,8 @@ using System.Reflection;
 using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
-using Orbix.Engine.Storage;
 using Orbix.Game.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Foundation;
 
@@ -21,12 +21,9 @@ public class ShippedSoundTests
 
     private static AssetLibrary LoadedClips()
     {
-        var settings = new GameSettings();
-        var host = new HeadlessHost();
-        var loader = new ContentLoader(host.Engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        loader.Build(loader.Decipher(BundleEntryNames.Bundles[0]));
-        return host.Engine.Assets;
+        using var game = new GameFixture();
+        game.Build(ShippedContent.Bundles[0]);
+        return game.Engine.Assets;
     }
 
     private static (double Peak, double Rms) Level(AudioClip clip)

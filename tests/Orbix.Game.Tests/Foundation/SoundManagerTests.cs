@@ -98,7 +98,7 @@ public sealed class SoundManagerTests : FoundationTestBase
     }
 
     [Fact]
-    public void The_sound_switch_sets_every_live_sound_and_saves_both_switches()
+    public void The_sound_switch_sets_every_live_sound_and_is_saved()
     {
         Prefs.SetInt("sound-setting", 0);
         StartManager();
@@ -110,8 +110,51 @@ public sealed class SoundManagerTests : FoundationTestBase
         Prefs.RecordWrites = true;
         SoundManager.MuteSound(false, save: true);
         Assert.Equal((1f, 1f), (Volume(loop), Volume(once)));
-        Assert.Equal(new[] { "write music-setting", "write sound-setting", "save" }, Log);
-        Assert.Equal((1, 1), (Prefs.GetInt("music-setting"), Prefs.GetInt("sound-setting")));
+        Assert.Equal(new[] { "write sound-setting", "save" }, Log);
+        Assert.Equal(1, Prefs.GetInt("sound-setting"));
+        Assert.False(Prefs.HasKey("music-setting"));
+    }
+
+    // One switch muted for now, the other saved: only the saved one is written, so the temporary mute stays temporary.
+    [Theory]
+    [InlineData("music")]
+    [InlineData("sound")]
+    public void Saving_a_switch_writes_only_that_switch_and_never_a_temporary_mute(string mutedForNow)
+    {
+        StartManager();
+        bool music = mutedForNow == "music";
+        if (music) SoundManager.MuteMusic(true, save: false);
+        else SoundManager.MuteSound(true, save: false);
+
+        Prefs.RecordWrites = true;
+        if (music) SoundManager.MuteSound(false, save: true);
+        else SoundManager.MuteMusic(false, save: true);
+
+        Assert.Equal(new[] { "write " + (music ? "sound-setting" : "music-setting"), "save" }, Log);
+        Assert.False(music ? SoundManager.IsMusicOn() : SoundManager.IsSoundOn()); // still muted for now
+        Assert.Equal((1, 1), (Prefs.GetInt("music-setting", 1), Prefs.GetInt("sound-setting", 1)));
+    }
+
+    [Fact]
+    public void Reused_one_shots_follow_the_sound_switch_and_the_coin_interval()
+    {
+        Prefs.SetInt("sound-setting", 0);
+        StartManager();
+        Assert.True(SoundManager.PlayOneShot("click"));
+        Assert.True(SoundManager.PlayOneShot3D("click", 8f, new Vector2(2, 0)));
+        var live = host.Engine.FindAll<SoundSource>();
+        Assert.Equal(new[] { 0f, 0f }, live.Select(s => s.Volume));
+
+        SoundManager.MuteSound(false, save: true);
+        Assert.Equal(new[] { 1f, 1f }, live.Select(s => s.Volume)); // raised while they play
+
+        Assert.True(SoundManager.PlayOneShot("collect-coin"));
+        host.StepSeconds(0.05f);
+        Assert.False(SoundManager.PlayOneShot("collect-coin"));
+        Assert.False(SoundManager.PlayOneShot3D("collect-coin", 8f, Vector2.Zero));
+        host.StepSeconds(0.07f);
+        Assert.True(SoundManager.PlayOneShot("collect-coin"));
+        Assert.False(SoundManager.PlayOneShot("no-such-clip"));
     }
 
     [Fact]
@@ -167,10 +210,25 @@ public sealed class SoundManagerTests : FoundationTestBase
     {
         var first = StartManager();
         var second = StartManager();
-        Assert.Same(first, SoundManager.Api);
+        Assert.Same(first, SoundManager.Instance);
         Assert.False(second.IsDestroyed);
         first.m_clips.Add(host.Engine.Assets.Get<AudioClip>("click")!);
         Assert.Null(SoundManager.PlaySound("collect-coin")!.GetComponent<SoundSource>()!.Clip); // not in the first's table
+    }
+
+    [Fact]
+    public void A_manager_of_an_earlier_engine_gives_way_to_the_new_engines_own()
+    {
+        var first = StartManager();
+        var other = new HeadlessHost();
+        other.Engine.AddModule(new AudioModule());
+        other.Engine.Assets.Register("click", AudioClip.Silence("click", 0.2f));
+        var second = other.Engine.CreateObject("sound").AddComponent<SoundManager>();
+        other.Step();
+        Assert.Same(second, SoundManager.Instance);
+        Assert.False(first.IsDestroyed);
+        Assert.True(SoundManager.PlayOneShot("click"));
+        Assert.Single(other.Engine.FindAll<SoundSource>());
     }
 
     [Fact]

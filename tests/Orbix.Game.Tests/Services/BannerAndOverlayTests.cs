@@ -16,7 +16,7 @@ public sealed class BannerAndOverlayTests : AdsTestBase
         MainModel.showAdBanner = switchOn;
         StartFacade(initialized);
 
-        Ads.LoadBaner();
+        Ads.LoadBanner();
         Host.Step(); // loaded: hidden at once until a screen asks for it
         Ads.ShowBanner();
         Ads.HideBanner();
@@ -32,7 +32,7 @@ public sealed class BannerAndOverlayTests : AdsTestBase
         StartFacade();
         Sdk.BannerLoads = false;
 
-        Ads.LoadBaner();
+        Ads.LoadBanner();
         Host.Step();
         Assert.True(Lines.Contains("=========ADS:: BANNER LOAD FAIL::No fill"));
         Host.StepSeconds(0.45f);

@@ -32,7 +32,7 @@ public sealed class BootWiringTests : IDisposable
         Assert.Contains("LoadBanner", f.Platform.Ads.Calls);
         Assert.NotNull(f.Engine.FindFirst<AppOpenAdLauncher>());
         Assert.True(f.Platform.AppOpenAds.WaitForCallbacks());
-        Assert.Equal([new Orbix.Engine.Storage.GameSettings().AppOpenAdIdTier1], f.Platform.AppOpenAds.LoadRequests);
+        Assert.Equal([new Orbix.Game.GameSettings().AppOpenAdIdTier1], f.Platform.AppOpenAds.LoadRequests);
 
         // The overlay is in the level scene, hidden until an ad is asked for.
         var overlay = f.Engine.FindFirst<CircleLoading>();

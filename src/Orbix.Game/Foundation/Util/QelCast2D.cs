@@ -11,12 +11,12 @@ namespace Orbix.Game.Foundation.Util;
 public static class QelCast2D
 {
     /// <summary>The first collider on the mask's layers between the two points.</summary>
-    public static QelCast2DData GetLineCast(Vector2 m_PosStart, Vector2 m_PosEnd, int m_Tarket = Physics2D.AllLayers) =>
-        new(Physics() is { } p ? p.Linecast(m_PosStart, m_PosEnd, m_Tarket) : default);
+    public static QelCast2DData GetLineCast(Vector2 start, Vector2 end, int layerMask = Physics2D.AllLayers) =>
+        new(Physics() is { } p ? p.Linecast(start, end, layerMask) : default);
 
     /// <summary>The same between two 3D points; their z values are ignored.</summary>
-    public static QelCast2DData GetLineCast(Vector3 m_PosStart, Vector3 m_PosEnd, int m_Tarket = Physics2D.AllLayers) =>
-        GetLineCast(new Vector2(m_PosStart.X, m_PosStart.Y), new Vector2(m_PosEnd.X, m_PosEnd.Y), m_Tarket);
+    public static QelCast2DData GetLineCast(Vector3 start, Vector3 end, int layerMask = Physics2D.AllLayers) =>
+        GetLineCast(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), layerMask);
 
     /// <summary>A ray from start toward end, at most <paramref name="distance"/> long.</summary>
     public static QelCast2DData GetRaycast(Vector2 start, Vector2 end, float distance, int mask = Physics2D.AllLayers)

@@ -15,23 +15,23 @@ public static class QelEncypt
     // ---- joining ----
 
     /// <summary><paramref name="data"/>, then the separator when data is not empty, then the value.</summary>
-    public static string GetDataEncyptAdd(string data, string value, char key) =>
+    public static string GetDataEncryptAdd(string data, string value, char key) =>
         data.Length == 0 ? value : data + key + value;
 
-    public static string GetDataEncyptAdd(string data, int value, char key) => GetDataEncyptAdd(data, value.ToString(Inv), key);
+    public static string GetDataEncryptAdd(string data, int value, char key) => GetDataEncryptAdd(data, value.ToString(Inv), key);
 
-    public static string GetDataEncyptAdd(string data, float value, char key) => GetDataEncyptAdd(data, value.ToString(Inv), key);
+    public static string GetDataEncryptAdd(string data, float value, char key) => GetDataEncryptAdd(data, value.ToString(Inv), key);
 
     /// <summary>Bools are written "1" or "0".</summary>
-    public static string GetDataEncyptAdd(string data, bool value, char key) => GetDataEncyptAdd(data, value ? "1" : "0", key);
+    public static string GetDataEncryptAdd(string data, bool value, char key) => GetDataEncryptAdd(data, value ? "1" : "0", key);
 
-    public static string GetDataEncypt(IEnumerable<string> list, char key) => Join(list, key, static (d, v, k) => GetDataEncyptAdd(d, v, k));
+    public static string GetDataEncrypt(IEnumerable<string> list, char key) => Join(list, key, static (d, v, k) => GetDataEncryptAdd(d, v, k));
 
-    public static string GetDataEncypt(IEnumerable<int> list, char key) => Join(list, key, static (d, v, k) => GetDataEncyptAdd(d, v, k));
+    public static string GetDataEncrypt(IEnumerable<int> list, char key) => Join(list, key, static (d, v, k) => GetDataEncryptAdd(d, v, k));
 
-    public static string GetDataEncypt(IEnumerable<float> list, char key) => Join(list, key, static (d, v, k) => GetDataEncyptAdd(d, v, k));
+    public static string GetDataEncrypt(IEnumerable<float> list, char key) => Join(list, key, static (d, v, k) => GetDataEncryptAdd(d, v, k));
 
-    public static string GetDataEncypt(IEnumerable<bool> list, char key) => Join(list, key, static (d, v, k) => GetDataEncyptAdd(d, v, k));
+    public static string GetDataEncrypt(IEnumerable<bool> list, char key) => Join(list, key, static (d, v, k) => GetDataEncryptAdd(d, v, k));
 
     private static string Join<T>(IEnumerable<T> list, char key, Func<string, T, char, string> add)
     {
@@ -40,13 +40,13 @@ public static class QelEncypt
         return data;
     }
 
-    public static string GetDataVector2Encypt(Vector2 v, char key) => GetDataEncypt(new[] { v.X, v.Y }, key);
+    public static string GetDataVector2Encrypt(Vector2 v, char key) => GetDataEncrypt(new[] { v.X, v.Y }, key);
 
-    public static string GetDataVector2IntEncypt((int X, int Y) v, char key) => GetDataEncypt(new[] { v.X, v.Y }, key);
+    public static string GetDataVector2IntEncrypt((int X, int Y) v, char key) => GetDataEncrypt(new[] { v.X, v.Y }, key);
 
-    public static string GetDataVector3Encypt(Vector3 v, char key) => GetDataEncypt(new[] { v.X, v.Y, v.Z }, key);
+    public static string GetDataVector3Encrypt(Vector3 v, char key) => GetDataEncrypt(new[] { v.X, v.Y, v.Z }, key);
 
-    public static string GetDataVector3IntEncypt((int X, int Y, int Z) v, char key) => GetDataEncypt(new[] { v.X, v.Y, v.Z }, key);
+    public static string GetDataVector3IntEncrypt((int X, int Y, int Z) v, char key) => GetDataEncrypt(new[] { v.X, v.Y, v.Z }, key);
 
     // ---- splitting ----
 
@@ -55,14 +55,14 @@ public static class QelEncypt
 
     public static List<string> GetStringSplitList(string text, char key) => new(text.Split(key));
 
-    public static List<string> GetDataDencyptString(string data, char key)
+    public static List<string> GetDataDecryptString(string data, char key)
     {
         if (data.Length == 0) return Empty<string>("GetDataDencypt_String");
         return GetStringSplitList(data, key);
     }
 
     /// <summary>Each part read as a decimal integer; a part that is not one is skipped (logged).</summary>
-    public static List<int> GetDataDencyptInt(string data, char key)
+    public static List<int> GetDataDecryptInt(string data, char key)
     {
         if (data.Length == 0) return Empty<int>("GetDataDencypt_Int");
         var list = new List<int>();
@@ -74,7 +74,7 @@ public static class QelEncypt
         return list;
     }
 
-    public static List<float> GetDataDencyptFloat(string data, char key)
+    public static List<float> GetDataDecryptFloat(string data, char key)
     {
         if (data.Length == 0) return Empty<float>("GetDataDencypt_Float");
         var list = new List<float>();
@@ -87,7 +87,7 @@ public static class QelEncypt
     }
 
     /// <summary>"1" is true, "0" false; other parts are skipped.</summary>
-    public static List<bool> GetDataDencyptBool(string data, char key)
+    public static List<bool> GetDataDecryptBool(string data, char key)
     {
         if (data.Length == 0) return Empty<bool>("GetDataDencypt_Bool");
         var list = new List<bool>();
@@ -105,25 +105,25 @@ public static class QelEncypt
         return new List<T>();
     }
 
-    public static Vector2 GetDataVector2Dencypt(string data, char key)
+    public static Vector2 GetDataVector2Decrypt(string data, char key)
     {
         var p = Floats(data, key);
         return new Vector2(At(p, 0), At(p, 1));
     }
 
-    public static (int X, int Y) GetDataVector2IntDencypt(string data, char key)
+    public static (int X, int Y) GetDataVector2IntDecrypt(string data, char key)
     {
         var p = Ints(data, key);
         return (At(p, 0), At(p, 1));
     }
 
-    public static Vector3 GetDataVector3Dencypt(string data, char key)
+    public static Vector3 GetDataVector3Decrypt(string data, char key)
     {
         var p = Floats(data, key);
         return new Vector3(At(p, 0), At(p, 1), At(p, 2));
     }
 
-    public static (int X, int Y, int Z) GetDataVector3IntDencypt(string data, char key)
+    public static (int X, int Y, int Z) GetDataVector3IntDecrypt(string data, char key)
     {
         var p = Ints(data, key);
         return (At(p, 0), At(p, 1), At(p, 2));

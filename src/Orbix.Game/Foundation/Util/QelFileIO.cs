@@ -120,13 +120,13 @@ public sealed class QelFileIO
     /// <summary>Bools are written "True" or "False".</summary>
     public void SetWriteDataAdd(bool value) => SetWriteDataAdd(value ? bool.TrueString : bool.FalseString);
 
-    public void SetWriteDataAdd(Vector2 value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector2Encypt(value, key));
+    public void SetWriteDataAdd(Vector2 value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector2Encrypt(value, key));
 
-    public void SetWriteDataAdd((int X, int Y) value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector2IntEncypt(value, key));
+    public void SetWriteDataAdd((int X, int Y) value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector2IntEncrypt(value, key));
 
-    public void SetWriteDataAdd(Vector3 value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector3Encypt(value, key));
+    public void SetWriteDataAdd(Vector3 value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector3Encrypt(value, key));
 
-    public void SetWriteDataAdd((int X, int Y, int Z) value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector3IntEncypt(value, key));
+    public void SetWriteDataAdd((int X, int Y, int Z) value, char key = DefaultSeparator) => SetWriteDataAdd(QelEncypt.GetDataVector3IntEncrypt(value, key));
 
     /// <summary>Writes the buffer to the file.</summary>
     public void SetWriteDataStart(string path) => SetWriteDatatoFile(path, m_TextWrite);
@@ -187,13 +187,13 @@ public sealed class QelFileIO
 
     public bool GetReadDataAutoBool() => GetReadDataAutoString() == bool.TrueString;
 
-    public Vector2 GetReadDataAutoVector2(char key = DefaultSeparator) => QelEncypt.GetDataVector2Dencypt(GetReadDataAutoString(), key);
+    public Vector2 GetReadDataAutoVector2(char key = DefaultSeparator) => QelEncypt.GetDataVector2Decrypt(GetReadDataAutoString(), key);
 
-    public (int X, int Y) GetReadDataAutoVector2Int(char key = DefaultSeparator) => QelEncypt.GetDataVector2IntDencypt(GetReadDataAutoString(), key);
+    public (int X, int Y) GetReadDataAutoVector2Int(char key = DefaultSeparator) => QelEncypt.GetDataVector2IntDecrypt(GetReadDataAutoString(), key);
 
-    public Vector3 GetReadDataAutoVector3(char key = DefaultSeparator) => QelEncypt.GetDataVector3Dencypt(GetReadDataAutoString(), key);
+    public Vector3 GetReadDataAutoVector3(char key = DefaultSeparator) => QelEncypt.GetDataVector3Decrypt(GetReadDataAutoString(), key);
 
-    public (int X, int Y, int Z) GetReadDataAutoVector3Int(char key = DefaultSeparator) => QelEncypt.GetDataVector3IntDencypt(GetReadDataAutoString(), key);
+    public (int X, int Y, int Z) GetReadDataAutoVector3Int(char key = DefaultSeparator) => QelEncypt.GetDataVector3IntDecrypt(GetReadDataAutoString(), key);
 
     public int GetReadDataAutoCurrent() => m_ReadRun;
 

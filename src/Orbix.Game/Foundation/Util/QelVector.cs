@@ -44,7 +44,7 @@ public static class QelVector
     // ---- angles ----
 
     /// <summary>One wrap toward the range above -180 and below 180: +360 at -180 or below, -360 at 180 or above.</summary>
-    public static float GetDegExchance180(float deg)
+    public static float GetDegExchange180(float deg)
     {
         if (deg <= -180f) return deg + 360f;
         if (deg >= 180f) return deg - 360f;
@@ -52,7 +52,7 @@ public static class QelVector
     }
 
     /// <summary>The angle brought into 0 (included) to 360 (excluded).</summary>
-    public static float GetDegExchanceCircle(float deg)
+    public static float GetDegExchangeCircle(float deg)
     {
         if (deg > 0f && deg < 360f) return deg;
         float r = deg % 360f;
@@ -69,7 +69,7 @@ public static class QelVector
     public static float GetRotationEulerToQuaternion(Vector3 deg) => deg.Z;
 
     /// <summary>The Euler angles of a rotation, each in 0 to 360 (x and y are always 0 here).</summary>
-    public static Vector3 GetRotationQuaternionToEuler(float rotation) => new(0f, 0f, GetDegExchanceCircle(rotation));
+    public static Vector3 GetRotationQuaternionToEuler(float rotation) => new(0f, 0f, GetDegExchangeCircle(rotation));
 
     /// <summary>The angle about the screen's normal of a rotation, in 0 to 360.</summary>
     public static float GetDegTransformXY(float rotation) => GetRotationQuaternionToEuler(rotation).Z;
@@ -79,7 +79,7 @@ public static class QelVector
     /// <summary>Turns the object by <paramref name="delta"/> degrees from its current angle (wrapped once into ±180).</summary>
     public static void SetRotationChanceXY(SceneObject obj, float delta)
     {
-        float deg = GetDegExchance180(GetDegTransformXY(obj.Transform.Rotation));
+        float deg = GetDegExchange180(GetDegTransformXY(obj.Transform.Rotation));
         SetRotationXY(obj, deg + delta);
     }
 

@@ -113,7 +113,7 @@ public sealed partial class CharacterController2D : Component
         AttachMove();
     }
 
-    public Collider2D? GetColidder() => m_collider;
+    public Collider2D? GetCollider() => m_collider;
 
     public void UpdateGravity(float value)
     {

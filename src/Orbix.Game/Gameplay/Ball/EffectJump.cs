@@ -1,6 +1,5 @@
 using Orbix.Engine;
 using Orbix.Engine.Skeletal;
-using Orbix.Game.Gameplay.Replays;
 
 namespace Orbix.Game.Gameplay.Ball;
 

@@ -5,7 +5,6 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay.Replays;
 
 namespace Orbix.Game.Gameplay.Ball;
 
@@ -217,7 +216,7 @@ public partial class Player
             dust.Replay();
             return;
         }
-        var fx = SpawnEffect(m_effectJum, at)?.GetComponent<EffectJump>();
+        var fx = SpawnEffect(m_effectJump, at)?.GetComponent<EffectJump>();
         if (fx == null) return;
         fx.KeepForReuse();
         m_dustPool.Add(fx);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
@@ -46,7 +45,7 @@ public partial class Player : Component
     [ContentField] public WorldDrawable? m_renderer;
     /// <summary>Cloned at death, at landing and at revival.</summary>
     [ContentField] public SceneObject? m_effectDead;
-    [ContentField] public SceneObject? m_effectJum;
+    [ContentField] public SceneObject? m_effectJump;
     [ContentField] public SceneObject? m_effectRevival;
     [ContentField] public SceneObject? m_magnet;
     [ContentField] public ParticleSystem? m_healEff;
@@ -83,7 +82,7 @@ public partial class Player : Component
     public bool GetDead() => isDead;
     public bool IsOnAir => m_bodyState == BodyState.Air;
     public CharacterController2D? controller => m_controller;
-    public Orbix.Engine.Physics.Collider2D? GetCollider() => m_controller?.GetColidder();
+    public Orbix.Engine.Physics.Collider2D? GetCollider() => m_controller?.GetCollider();
 
     /// <summary>1 facing right, -1 facing left (the skeleton's horizontal scale, halves to even).</summary>
     public int direction => (int)MathF.Round(m_skeletonAnimation?.ScaleX ?? 1f, MidpointRounding.ToEven);
@@ -248,11 +247,10 @@ public partial class Player : Component
 
     private void Play(string name, bool loop) => m_skeletonAnimation?.SetAnimation(name, loop, 0);
 
-    // One-shots: the ball keeps no handle, so the module reuses the sound objects.
-    private void PlaySound(string clip) => EngineOrNull?.GetModule<AudioModule>()?.PlayOneShot(clip);
+    // Through the sound manager (its switch); one-shots, so the ball keeps no handle and the objects are reused.
+    private static void PlaySound(string clip) => SoundManager.PlayOneShot(clip);
 
-    private void PlaySoundAt(string clip, float distance) =>
-        EngineOrNull?.GetModule<AudioModule>()?.PlayOneShotAt(clip, Transform.Position, distance);
+    private void PlaySoundAt(string clip, float distance) => SoundManager.PlayOneShot3D(clip, distance, Transform.Position);
 
     private void ShowMesh(bool show)
     {

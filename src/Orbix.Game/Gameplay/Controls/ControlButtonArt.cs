@@ -6,8 +6,8 @@ using Orbix.Engine.UI;
 namespace Orbix.Game.Gameplay.Controls;
 
 /// <summary>
-/// Gives a control button's image a round face with its symbol (arrows, a sword for fight), drawn in code
-/// until button art exists; a sprite set in the content wins.
+/// Gives a control button's image a round face with its symbol (arrows, a sword for fight), drawn in code;
+/// a sprite set in the content wins.
 /// </summary>
 public sealed class ControlButtonArt : Component
 {

@@ -1,5 +1,4 @@
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.UI;
@@ -10,9 +9,9 @@ using Orbix.Platform.Device;
 namespace Orbix.Game.Gameplay.Hud;
 
 /// <summary>
-/// The screen's services on the boot's managers: the sound manager (else the audio module), the cached skin and
-/// weapon images, the composed ball skins, the platform's reachability. The home scene does not exist yet, so
-/// going home reloads the level scene.
+/// The screen's services on the boot's managers: the sound manager, the cached skin and weapon images, the
+/// composed ball skins, the platform's reachability. Going home reloads the level scene: there is no home
+/// scene to open.
 /// </summary>
 public sealed class EngineGamePlayServices : IGamePlayServices
 {
@@ -20,34 +19,22 @@ public sealed class EngineGamePlayServices : IGamePlayServices
 
     private static GameEngine? Engine => GameEngine.Current;
 
-    // Through the sound manager (its switches, its one music object); the bare audio module before the boot made one.
-    public void PlayMusic(string clipName)
-    {
-        if (SoundManager.Api != null) SoundManager.PlaySound(clipName, loop: true, music: true);
-        else Engine?.GetModule<AudioModule>()?.PlayMusic(clipName, loop: true);
-    }
+    // Through the sound manager: its switches, its one music object.
+    public void PlayMusic(string clipName) => SoundManager.PlaySound(clipName, loop: true, music: true);
 
-    public void StopMusic()
-    {
-        if (SoundManager.Api != null) SoundManager.StopMusic();
-        else Engine?.GetModule<AudioModule>()?.StopMusic();
-    }
+    public void StopMusic() => SoundManager.StopMusic();
 
-    public void PlaySound(string clipName)
-    {
-        if (SoundManager.Api != null) SoundManager.PlaySound(clipName);
-        else Engine?.GetModule<AudioModule>()?.PlaySound(clipName);
-    }
+    public void PlaySound(string clipName) => SoundManager.PlaySound(clipName);
 
     public void SetAvatar(int skin, Image image)
     {
-        if (GameAssetManager.api is { } assets) assets.GetAvatar(skin, image, true);
+        if (GameAssetManager.Instance is { } assets) assets.GetAvatar(skin, image, true);
         else LoadInto(ContentImageKind.Avatar, skin, image);
     }
 
     public void SetWeaponIcon(int weapon, Image image)
     {
-        if (GameAssetManager.api is { } assets) assets.GetWeapon(weapon, image, true);
+        if (GameAssetManager.Instance is { } assets) assets.GetWeapon(weapon, image, true);
         else LoadInto(ContentImageKind.Weapon, weapon, image);
     }
 
@@ -64,7 +51,8 @@ public sealed class EngineGamePlayServices : IGamePlayServices
         }
         catch (Exception e) when (e is ContentException or IOException)
         {
-            Log.Warning($"{kind} image {id} not shown: {e.Message}");
+            Log.Error($"{kind} image {id} not shown: {e.Message}");
+            if (!image.IsDestroyed) image.Sprite = null;
         }
     }
 

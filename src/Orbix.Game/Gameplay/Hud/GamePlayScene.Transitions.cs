@@ -148,7 +148,7 @@ public sealed partial class GamePlayScene
         m_ready = false;
         GameController.StopPlayer(false);
         m_panelPause?.SetActive(false);
-        m_panelRivive?.SetActive(false);
+        m_panelRevive?.SetActive(false);
         m_maskObject?.SetActive(true);
         if (MainModel.useAnimMask || m_mask == null)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
-using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 
@@ -48,7 +47,7 @@ public sealed partial class GamePlayScene : Component
     [ContentField] public SceneObject? m_noVideoAds;
     [ContentField] public SceneObject? m_popupNoInternet;
     [ContentField] public SceneObject? m_panelPause;
-    [ContentField] public SceneObject? m_panelRivive;
+    [ContentField] public SceneObject? m_panelRevive;
     [ContentField] public SceneObject? m_panelBoostItems;
     [ContentField] public SceneObject? m_completePanel;
     [ContentField] public SceneObject? m_maskObject;
@@ -167,7 +166,7 @@ public sealed partial class GamePlayScene : Component
     }
 
     // The revive, boost-offer and completion panels fill themselves in; the screen only brings them up.
-    private void OnShowRevive(int seconds) => m_panelRivive?.SetActive(true);
+    private void OnShowRevive(int seconds) => m_panelRevive?.SetActive(true);
 
     private void OnLevelComplete(QuitGameReason reason) => m_completePanel?.SetActive(true);
 

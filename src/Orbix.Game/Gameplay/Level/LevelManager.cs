@@ -43,7 +43,7 @@ public sealed class LevelManager : Component
     /// <summary>Stores the level as passed, so the next load plays the one after it (only when playing from progress).</summary>
     public void OnNextLevel()
     {
-        var config = LevelConfig.instance;
+        var config = LevelConfig.Instance;
         if (config == null || !config.loadFromCache) return;
         if (MainModel.isHardMode) MainModel.SaveHardMapLevel(m_levelStart);
         else MainModel.SaveMapLevel(m_levelStart);
@@ -51,7 +51,7 @@ public sealed class LevelManager : Component
 
     private void StartLevel()
     {
-        var config = LevelConfig.instance;
+        var config = LevelConfig.Instance;
         if (config == null)
         {
             Log.Error("no level catalogue in the scene; leaving the level");
@@ -105,8 +105,8 @@ public sealed class LevelManager : Component
 
     // The boot's asset manager knows the level bundle; without a boot (tests, replays) the templates are read directly.
     private SceneObject? GetLevel(string levelName) =>
-        GameAssetManager.api is { } assets ? assets.GetLevel(levelName) : Engine.Templates.Get(GameAssetManager.LevelPrefix + levelName);
+        GameAssetManager.Instance is { } assets ? assets.GetLevel(levelName) : Engine.Templates.Get(GameAssetManager.LevelPrefix + levelName);
 
     private SceneObject? GetHardLevel(string levelName) =>
-        GameAssetManager.api is { } assets ? assets.GetHardLevel(levelName) : Engine.Templates.Get(GameAssetManager.HardLevelPrefix + levelName);
+        GameAssetManager.Instance is { } assets ? assets.GetHardLevel(levelName) : Engine.Templates.Get(GameAssetManager.HardLevelPrefix + levelName);
 }

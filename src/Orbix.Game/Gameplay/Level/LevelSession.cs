@@ -7,7 +7,8 @@ namespace Orbix.Game.Gameplay.Level;
 
 /// <summary>
 /// Opens one level straight away, without the home scene: builds the shipped content when it is not built
-/// yet, points the level catalogue at the level and loads the level scene. Replays and recordings start here.
+/// yet, points the level catalogue at the level, makes the sound manager when there is none and loads the
+/// level scene. Replays and recordings start here.
 /// </summary>
 public static class LevelSession
 {
@@ -21,13 +22,15 @@ public static class LevelSession
         var content = engine.GetModule<ContentModule>() ?? throw new InvalidOperationException("the engine has no content module");
         if (!engine.Templates.Contains("level-" + levelName))
         {
-            foreach (var bundle in BundleEntryNames.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
+            foreach (var bundle in ShippedContent.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
             MainController.LoadConfig(
                 content.ReadConfigText("store.json") ?? "{}",
                 content.ReadConfigText("pet.json") ?? "{}",
                 content.ReadConfigText("achievements.json") ?? "{}");
         }
-        var config = LevelConfig.instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
+        var config = LevelConfig.Instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
+        // every sound goes through the sound manager, which the boot scene would have made
+        if (SoundManager.Instance?.EngineOrNull != engine) engine.CreateObject("sound-manager").AddComponent<SoundManager>();
         int index = config.levels.IndexOf(levelName);
         if (index < 0) throw new ArgumentException($"level \"{levelName}\" is not in the level order", nameof(levelName));
         config.loadFromCache = false;

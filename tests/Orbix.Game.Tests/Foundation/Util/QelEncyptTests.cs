@@ -9,10 +9,10 @@ public sealed class QelEncyptTests : UtilTestBase
     [Fact]
     public void Int_lists_join_and_split_back()
     {
-        string text = QelEncypt.GetDataEncypt(new[] { 1, 2, 3 }, ',');
+        string text = QelEncypt.GetDataEncrypt(new[] { 1, 2, 3 }, ',');
 
         Assert.Equal("1,2,3", text);
-        Assert.Equal(new[] { 1, 2, 3 }, QelEncypt.GetDataDencyptInt(text, ','));
+        Assert.Equal(new[] { 1, 2, 3 }, QelEncypt.GetDataDecryptInt(text, ','));
     }
 
     [Theory]
@@ -24,10 +24,10 @@ public sealed class QelEncyptTests : UtilTestBase
     {
         int count = kind switch
         {
-            "String" => QelEncypt.GetDataDencyptString("", ',').Count,
-            "Int" => QelEncypt.GetDataDencyptInt("", ',').Count,
-            "Float" => QelEncypt.GetDataDencyptFloat("", ',').Count,
-            _ => QelEncypt.GetDataDencyptBool("", ',').Count,
+            "String" => QelEncypt.GetDataDecryptString("", ',').Count,
+            "Int" => QelEncypt.GetDataDecryptInt("", ',').Count,
+            "Float" => QelEncypt.GetDataDecryptFloat("", ',').Count,
+            _ => QelEncypt.GetDataDecryptBool("", ',').Count,
         };
 
         Assert.Equal(0, count);
@@ -37,10 +37,10 @@ public sealed class QelEncyptTests : UtilTestBase
     [Fact]
     public void Splits_keep_empty_parts_and_bools_skip_other_parts()
     {
-        Assert.Equal(new[] { "a", "", "b" }, QelEncypt.GetDataDencyptString("a;;b", ';'));
-        Assert.Equal(new[] { true, false }, QelEncypt.GetDataDencyptBool("1,x,0", ','));
-        Assert.Equal("1,0", QelEncypt.GetDataEncypt(new[] { true, false }, ','));
-        Assert.Equal(new[] { 4, 6 }, QelEncypt.GetDataDencyptInt("4,x,6", ','));
+        Assert.Equal(new[] { "a", "", "b" }, QelEncypt.GetDataDecryptString("a;;b", ';'));
+        Assert.Equal(new[] { true, false }, QelEncypt.GetDataDecryptBool("1,x,0", ','));
+        Assert.Equal("1,0", QelEncypt.GetDataEncrypt(new[] { true, false }, ','));
+        Assert.Equal(new[] { 4, 6 }, QelEncypt.GetDataDecryptInt("4,x,6", ','));
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public sealed class QelEncyptTests : UtilTestBase
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            string text = QelEncypt.GetDataVector2Encypt(new Vector2(1.5f, -2.25f), ';');
+            string text = QelEncypt.GetDataVector2Encrypt(new Vector2(1.5f, -2.25f), ';');
 
             Assert.Equal("1.5;-2.25", text);
-            Assert.Equal(new Vector2(1.5f, -2.25f), QelEncypt.GetDataVector2Dencypt(text, ';'));
-            Assert.Equal((3, 0, 0), QelEncypt.GetDataVector3IntDencypt("3", ','));
+            Assert.Equal(new Vector2(1.5f, -2.25f), QelEncypt.GetDataVector2Decrypt(text, ';'));
+            Assert.Equal((3, 0, 0), QelEncypt.GetDataVector3IntDecrypt("3", ','));
         }
         finally
         {

@@ -34,7 +34,7 @@ public sealed class QelVectorTests
     [InlineData(179f, 179f)]
     [InlineData(-190f, 170f)]
     [InlineData(540f, 180f)]  // one wrap only
-    public void The_180_degree_wrap(float deg, float wrapped) => Assert.Equal(wrapped, QelVector.GetDegExchance180(deg));
+    public void The_180_degree_wrap(float deg, float wrapped) => Assert.Equal(wrapped, QelVector.GetDegExchange180(deg));
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -43,7 +43,7 @@ public sealed class QelVectorTests
     [InlineData(-90f, 270f)]
     [InlineData(-720f, 0f)]
     [InlineData(359.5f, 359.5f)]
-    public void Angles_brought_into_a_full_circle(float deg, float wrapped) => Assert.Equal(wrapped, QelVector.GetDegExchanceCircle(deg), 3);
+    public void Angles_brought_into_a_full_circle(float deg, float wrapped) => Assert.Equal(wrapped, QelVector.GetDegExchangeCircle(deg), 3);
 
     [Fact]
     public void Turning_by_a_delta_starts_from_the_wrapped_angle()

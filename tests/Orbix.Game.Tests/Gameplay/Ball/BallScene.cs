@@ -118,7 +118,7 @@ public abstract class BallScene : FoundationTestBase, IDisposable
             e.Transform.SetParent(effects.Transform, false);
         }
         player.m_effectDead = effects.Transform.GetChild(0).SceneObject;
-        player.m_effectJum = effects.Transform.GetChild(1).SceneObject;
+        player.m_effectJump = effects.Transform.GetChild(1).SceneObject;
         player.m_effectRevival = effects.Transform.GetChild(2).SceneObject;
         var magnet = new SceneObject("magnet");
         magnet.Transform.SetParent(o.Transform, false);

@@ -1,11 +1,10 @@
 using System.Reflection;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
-using Orbix.Engine.Storage;
 using Orbix.Game.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Gameplay.Ball;
 
@@ -16,12 +15,9 @@ public class BallSkeletonTests
 
     private static (SkeletonData Data, AssetLibrary Assets, StoreConfig Store, ContentLoader Loader) Load()
     {
-        var settings = new GameSettings();
-        var host = new HeadlessHost();
-        host.Engine.AddModule(new AudioModule());
-        var loader = new ContentLoader(host.Engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        loader.Build(loader.Decipher("scene-main"));
+        using var game = new GameFixture();
+        game.Build("scene-main");
+        var (host, loader) = (game.Host, game.Loader);
         var text = host.Engine.Assets.Get<TextAsset>("ball");
         Assert.NotNull(text);
         var store = StoreConfig.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", "store.json")));

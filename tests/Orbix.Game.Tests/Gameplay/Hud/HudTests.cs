@@ -230,7 +230,7 @@ public sealed class HudTests : ScreenTestBase
     public void The_simulated_network_is_reachable_unless_told_otherwise()
     {
         Assert.NotEqual(Orbix.Platform.Device.NetworkReachability.NotReachable, new Orbix.Platform.Device.ReachabilitySimulation().Reachability);
-        Assert.True(new Orbix.Engine.Storage.GameSettings().Reachable);
+        Assert.True(new Orbix.Game.GameSettings().Reachable);
     }
 
     [Fact]

@@ -1,16 +1,12 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
-using Orbix.Engine.Content;
-using Orbix.Engine.Skeletal;
-using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.Gameplay.Hud;
 using Orbix.Game.Tests.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Gameplay.Hud;
 
@@ -20,7 +16,8 @@ namespace Orbix.Game.Tests.Gameplay.Hud;
 /// </summary>
 public abstract class ScreenTestBase : FoundationTestBase, IDisposable
 {
-    internal readonly HeadlessHost Host = new();
+    private readonly GameFixture game;
+    internal HeadlessHost Host => game.Host;
     internal readonly RecordingGamePlayServices Services = new();
     internal readonly MemoryLogSink Lines = new();
     internal readonly List<string> Hub = new();
@@ -38,18 +35,10 @@ public abstract class ScreenTestBase : FoundationTestBase, IDisposable
 
     protected ScreenTestBase()
     {
-        GameController.ResetForTests();
+        game = new GameFixture(preferences: Prefs, calendar: Clock);
         Orbix.Engine.Log.AddSink(Lines);
         var e = Host.Engine;
-        e.AddModule(new AudioModule());
-        e.AddModule(new UiModule());
-        TweenModule.Of(e);
-        SkeletonModule.Of(e);
-        GameController.Install(e);
-        var settings = new GameSettings();
-        var loader = new ContentLoader(e, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        loader.Build(loader.Decipher("scene-main"));
+        game.Build("scene-main");
         e.Scenes.AddSource(new CodeSceneSource().Add("Level", () =>
         {
             var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -107,8 +96,7 @@ public abstract class ScreenTestBase : FoundationTestBase, IDisposable
     public new void Dispose()
     {
         Orbix.Engine.Log.RemoveSink(Lines);
-        GamePlayScene.Services = EngineGamePlayServices.Instance;
-        GameController.ResetForTests();
+        game.Dispose();
         base.Dispose();
     }
 }

@@ -84,7 +84,7 @@ public sealed class TransitionTests : ScreenTestBase
         var pause = Engine.CreateObject("pause");
         var revive = Engine.CreateObject("revive");
         Screen.m_panelPause = pause;
-        Screen.m_panelRivive = revive;
+        Screen.m_panelRevive = revive;
         bool stopped = false;
         GameController.stopPlayerEvent += finish => stopped = !finish;
 

@@ -1,15 +1,6 @@
 using Orbix.Engine;
-using Orbix.Engine.Audio;
-using Orbix.Engine.Content;
-using Orbix.Engine.Physics;
-using Orbix.Engine.Rendering;
-using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
-using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay;
-using Orbix.Game.Gameplay.Controls;
 using Orbix.Game.Gameplay.Replays;
-using Orbix.Game.Tests.Foundation;
+using Orbix.Testing;
 using Xunit.Abstractions;
 
 namespace Orbix.Game.Tests.Gameplay.Replays;
@@ -26,24 +17,14 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test output");
     }
 
-    /// <summary>An engine wired like the desktop's (physics, tweens, drawing, content), on the replay's seed.</summary>
-    internal static HeadlessHost Host(int seed)
+    private readonly List<GameFixture> games = new();
+
+    /// <summary>The game's own wiring on the replay's seed.</summary>
+    private HeadlessHost Host(int seed)
     {
-        MainModel.ResetForTests(new MemoryPreferenceStore(), new ManualCalendarClock(FoundationTestBase.Start));
-        MainController.ResetForTests();
-        GameController.ResetForTests();
-        LevelConfig.ResetForTests();
-        var engine = new GameEngine(new ManualCalendarClock(FoundationTestBase.Start), new SeededRandom(seed));
-        engine.AddModule(new Physics2D());
-        TweenModule.Of(engine);
-        WorldDrawing.Of(engine);
-        engine.AddModule(new AudioModule());
-        var settings = new GameSettings();
-        engine.AddModule(new ContentModule(new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(),
-            settings.ContentIvBytes(), ComponentTypes.FromLoadedAssemblies("Orbix.Game"))));
-        var host = new HeadlessHost(engine);
-        GameController.Install(engine);
-        return host;
+        var game = new GameFixture(seed);
+        games.Add(game);
+        return game.Host;
     }
 
     [Fact]
@@ -84,10 +65,6 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        InputController.Playback = null;
-        GameController.ResetForTests();
-        LevelConfig.ResetForTests();
-        MainModel.ResetForTests();
-        MainController.ResetForTests();
+        foreach (var game in games) game.Dispose();
     }
 }
