@@ -115,6 +115,7 @@ public partial class Player : Component
             m_controller.stopMoveEvent += OnStopMove;
             m_controller.fallEvent += OnFall;
         }
+        AttachCombat();
         attached = true;
     }
 
@@ -131,6 +132,7 @@ public partial class Player : Component
         }
         Init();
         m_damage = MainModel.GetCurrentWeaponDamage();
+        StartCombat();
     }
 
     protected override void OnDestroy()
@@ -155,6 +157,7 @@ public partial class Player : Component
             }
             attached = false;
         }
+        DetachCombat();
         if (skeletonAttached && m_skeletonAnimation != null) m_skeletonAnimation.AnimationComplete -= OnAnimComplete;
         skeletonAttached = false;
         Transform.KillTweens();
@@ -163,6 +166,7 @@ public partial class Player : Component
     protected override void Update()
     {
         if (m_canMoveFight) fightMoveEvent?.Invoke(fightMoveDir, fightMoveSpeedRatio);
+        UpdateCombat();
         if (DeveloperKeys && Engine.Input.WasPressed(Orbix.Engine.Input.Key.P))
         {
             m_SlowMotion = !m_SlowMotion;

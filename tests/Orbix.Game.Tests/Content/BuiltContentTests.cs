@@ -14,6 +14,10 @@ public class BuiltContentTests
         var settings = new GameSettings();
         var host = new HeadlessHost();
         host.Engine.AddModule(new AudioModule());
+        // Wired as the game wires it: pickups touched in the first step start tweens inside contact notices.
+        Orbix.Engine.Physics.Physics2D.Of(host.Engine);
+        Orbix.Engine.Tweening.TweenModule.Of(host.Engine);
+        Orbix.Engine.Skeletal.SkeletonModule.Of(host.Engine);
         var loader = new ContentLoader(host.Engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         var bundles = BundleEntryNames.Bundles.Select(n => loader.Build(loader.Decipher(n))).ToList();
@@ -33,9 +37,11 @@ public class BuiltContentTests
             Assert.Equal(scene, host.Engine.Scenes.Active.Name);
             Assert.NotEmpty(host.Engine.Scenes.Active.Roots);
         }
+        // Each copy far from the others: a pickup touching a ball copy would be collected, not broken.
+        float x = 0;
         foreach (var name in host.Engine.Templates.Names.ToList())
         {
-            var copy = host.Engine.Clone(host.Engine.Templates.Get(name)!);
+            var copy = host.Engine.Clone(host.Engine.Templates.Get(name)!, new System.Numerics.Vector2(x += 1000, 0), 0);
             host.Step();
             Assert.False(copy.IsDestroyed);
         }
