@@ -4,6 +4,7 @@ using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 
 var cli = CommandLine.Parse(args);
 foreach (var e in cli.Errors) Console.Error.WriteLine(e);
@@ -13,7 +14,7 @@ if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench);
 
 // settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
 var settingErrors = new List<string>();
-var settings = SettingsReader.ReadDefault(cli.Rest, settingErrors);
+var settings = GameSettings.ReadDefault(cli.Rest, settingErrors);
 foreach (var e in settingErrors) Console.Error.WriteLine(e);
 if (settingErrors.Count > 0) return 2;
 
@@ -34,7 +35,7 @@ catch (Exception e)
 
 try
 {
-    Orbix.Game.Gameplay.Player.DeveloperKeys = cli.DevKeys;
+    Orbix.Game.Gameplay.Ball.Player.DeveloperKeys = cli.DevKeys;
     if (cli.Replay != null || cli.Record != null) return ReplayMode.Run(cli, settings);
     IPreferenceStore prefs;
     try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }
@@ -43,7 +44,7 @@ try
         Log.Error($"preferences cannot be kept in {folder} ({e.Message}); this run keeps them in memory");
         prefs = new MemoryPreferenceStore();
     }
-    var engine = GameSetup.CreateEngine(settings, prefs);
+    var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {

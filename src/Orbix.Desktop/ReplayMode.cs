@@ -2,7 +2,10 @@ using Orbix.Engine;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
-using Orbix.Game.Gameplay;
+using Orbix.Game;
+using Orbix.Game.Gameplay.Controls;
+using Orbix.Game.Gameplay.Level;
+using Orbix.Game.Gameplay.Replays;
 
 namespace Orbix.Desktop;
 
@@ -30,7 +33,7 @@ public static class ReplayMode
     private static int Play(CommandLine cli, GameSettings settings, string file)
     {
         var replay = Replay.Parse(File.ReadAllText(file), Path.GetFileName(file));
-        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), replay.Seed);
+        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), replay.Seed);
         if (cli.Screenshot == null || cli.Headless)
         {
             var result = ReplayRun.Play(new HeadlessHost(engine), replay);
@@ -46,7 +49,7 @@ public static class ReplayMode
     private static int Record(CommandLine cli, GameSettings settings, string file)
     {
         const int seed = 1;
-        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), seed);
+        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), seed);
         var recorder = new ReplayRecorder(cli.Level, seed);
         InputController.Recording = recorder;
         LevelSession.Open(engine, cli.Level);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
+using Orbix.Game;
+using Orbix.Game.Foundation;
 
 /// <summary>
 /// Look check of the ball art: the built content's ball skeleton in a row of skins and weapons, each playing
@@ -18,13 +18,8 @@ static class BallScene
 
     public static void Install(GameEngine engine, bool close = false, bool more = false)
     {
-        TweenModule.Of(engine);
-        SkeletonModule.Of(engine);
-        WorldDrawing.Of(engine);
-        engine.AddModule(new AudioModule());
-        var settings = new GameSettings();
-        var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
+        var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
+        var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
         foreach (var name in new[] { "ball", "effect-jump", "effect-dead", "effect-revival" })
         {

@@ -1,12 +1,14 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
-// --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --size WxH sets the window size.
+// --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
+// achievements and toast the home popups; --scene objects-PAGE / world-NAME the level-object art and the world
+// backdrops; --size WxH sets the window size.
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.UI;
+using Orbix.Platform.Ads;
 
 int frames = 0;
 string? shot = null;
@@ -33,6 +35,12 @@ if (scene is "screen" or "screen-curtain")
     ScreenScene.Install(engine, curtain: scene == "screen-curtain");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix screen check", WindowWidth = width, WindowHeight = height }).Run();
 }
+if (scene.StartsWith("store") || scene is "achievements" or "toast")
+{
+    // the store and achievement popups over a plain room, opened through the hub
+    HomePopupScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home popups check", WindowWidth = width, WindowHeight = height }).Run();
+}
 if (scene == "drawing")
 {
     // the look check of the world drawing components
@@ -44,6 +52,12 @@ if (scene is "ball" or "ball-close" or "ball-anims")
     // the look check of the ball art from the built content
     BallScene.Install(engine, scene == "ball-close", scene == "ball-anims");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix ball check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (ObjectsScene.Handles(scene))
+{
+    // the look check of the level-object art and the world backdrops
+    ObjectsScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix object check", WindowWidth = width, WindowHeight = height }).Run();
 }
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>

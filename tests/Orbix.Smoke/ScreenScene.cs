@@ -1,14 +1,12 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
-using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
-using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
-using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Gameplay.Hud;
 
 /// <summary>
 /// The shipped in-level screen over a plain level (ground, a ball, five stars), for the look check: the
@@ -18,16 +16,8 @@ static class ScreenScene
 {
     public static void Install(GameEngine engine, bool curtain)
     {
-        engine.AddModule(new AudioModule());
-        TweenModule.Of(engine);
-        SkeletonModule.Of(engine);
-        WorldDrawing.Of(engine);
-        engine.AddModule(new UiModule());
-        GameController.Install(engine);
-        var settings = new GameSettings();
-        var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        engine.AddModule(new ContentModule(loader));
+        var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
+        var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));

@@ -1,5 +1,5 @@
 using Orbix.Engine;
-using Orbix.Engine.Platform;
+using Orbix.Platform.Ads;
 
 namespace Orbix.Testing;
 

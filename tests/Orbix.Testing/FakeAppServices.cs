@@ -1,4 +1,4 @@
-using Orbix.Engine.Platform;
+using Orbix.Platform.Device;
 
 namespace Orbix.Testing;
 

@@ -1,5 +1,7 @@
 using Orbix.Engine;
-using Orbix.Engine.Platform;
+using Orbix.Platform;
+using Orbix.Platform.Analytics;
+using Orbix.Platform.Device;
 
 namespace Orbix.Testing;
 

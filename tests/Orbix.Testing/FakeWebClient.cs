@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Orbix.Engine.Platform;
+using Orbix.Platform.Web;
 
 namespace Orbix.Testing;
 

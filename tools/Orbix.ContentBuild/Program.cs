@@ -4,6 +4,7 @@
 using System.Diagnostics;
 using Orbix.ContentBuild;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 
 string? content = null, output = null;
 var settingFlags = new List<string>();
@@ -24,7 +25,7 @@ if (content == null || output == null)
 var settingErrors = new List<string>();
 var env = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
     .Select(e => new KeyValuePair<string, string?>((string)e.Key, e.Value as string));
-var settings = SettingsReader.Read(null, env, settingFlags, settingErrors);
+var settings = GameSettings.Read(null, env, settingFlags, settingErrors);
 foreach (var e in settingErrors) Console.Error.WriteLine($"error OBXC: {e}");
 if (settingErrors.Count > 0) return 2;
 

@@ -1,9 +1,11 @@
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Storage;
 using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Services;
+using Orbix.Platform;
+using Orbix.Platform.Ads;
 
 namespace Orbix.Desktop.Benchmarks;
 

@@ -4,7 +4,8 @@ using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Physics;
 using Orbix.Engine.Storage;
-using Orbix.Game.Gameplay;
+using Orbix.Game;
+using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Desktop.Benchmarks;
 

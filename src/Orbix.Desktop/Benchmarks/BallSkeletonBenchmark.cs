@@ -4,7 +4,6 @@ using Orbix.Engine;
 using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
-using Orbix.Engine.Storage;
 
 namespace Orbix.Desktop.Benchmarks;
 

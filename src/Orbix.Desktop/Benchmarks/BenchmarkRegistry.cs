@@ -19,6 +19,7 @@ public static class BenchmarkRegistry
         ["sound"] = SoundBenchmark.Run,
         ["screen"] = ScreenBenchmark.Run,
         ["ball"] = BallBenchmark.Run,
+        ["store"] = StoreBenchmark.Run,
     };
 
     public static int Run(string name)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Orbix.Engine;
 using Orbix.Engine.Content;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 
 namespace Orbix.Desktop.Benchmarks;
@@ -57,7 +58,7 @@ public static class BootBenchmark
     private static double Boot(GameSettings settings)
     {
         var store = new JsonPreferenceStore(Path.Combine(settings.ResolvedDataFolder(), JsonPreferenceStore.DefaultFileName));
-        var engine = GameSetup.CreateEngine(settings, store);
+        var engine = GameSetup.CreateEngine(settings, store, new SystemCalendarClock());
         var host = new HeadlessHost(engine);
         long t0 = Stopwatch.GetTimestamp();
         host.LoadScene(LoadingScene.SceneName);
@@ -83,7 +84,7 @@ public static class BootBenchmark
         var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         double d = 0, b = 0;
-        foreach (var name in BundleEntryNames.Bundles)
+        foreach (var name in ShippedContent.Bundles)
         {
             long t0 = Stopwatch.GetTimestamp();
             var bundle = loader.Decipher(name);

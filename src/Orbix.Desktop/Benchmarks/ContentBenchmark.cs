@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Orbix.Engine;
 using Orbix.Engine.Content;
-using Orbix.Engine.Storage;
+using Orbix.Game.Foundation;
 
 namespace Orbix.Desktop.Benchmarks;
 
@@ -26,7 +26,7 @@ public static class ContentBenchmark
             bytes = 0;
             try
             {
-                foreach (var name in BundleEntryNames.Bundles)
+                foreach (var name in ShippedContent.Bundles)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     var bundle = loader.Decipher(name);
@@ -49,7 +49,7 @@ public static class ContentBenchmark
         }
         decipher.Sort();
         build.Sort();
-        Console.WriteLine($"bench content: bundles={BundleEntryNames.Bundles.Count} bytes={bytes} decipher_ms={FrameStats.F(decipher[Runs / 2])} build_ms={FrameStats.F(build[Runs / 2])}");
+        Console.WriteLine($"bench content: bundles={ShippedContent.Bundles.Count} bytes={bytes} decipher_ms={FrameStats.F(decipher[Runs / 2])} build_ms={FrameStats.F(build[Runs / 2])}");
         return 0;
     }
 

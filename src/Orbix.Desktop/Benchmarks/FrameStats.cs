@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Orbix.Game;
 
 namespace Orbix.Desktop.Benchmarks;
 
@@ -53,10 +54,10 @@ public sealed class FrameStats
     }
 
     /// <summary>The default settings a benchmark runs with; null (faults printed) when they cannot be read.</summary>
-    public static Orbix.Engine.Storage.GameSettings? ReadSettings()
+    public static GameSettings? ReadSettings()
     {
         var errors = new List<string>();
-        var settings = Orbix.Engine.Storage.SettingsReader.ReadDefault([], errors);
+        var settings = GameSettings.ReadDefault([], errors);
         foreach (var e in errors) Console.Error.WriteLine(e);
         return errors.Count > 0 ? null : settings;
     }

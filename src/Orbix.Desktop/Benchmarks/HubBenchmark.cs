@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Desktop.Benchmarks;
 

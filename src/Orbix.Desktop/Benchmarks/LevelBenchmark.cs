@@ -3,8 +3,11 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
 using Orbix.Engine.Storage;
+using Orbix.Game;
 using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Controls;
+using Orbix.Game.Gameplay.Level;
+using Orbix.Game.Gameplay.Replays;
 
 namespace Orbix.Desktop.Benchmarks;
 
@@ -29,7 +32,7 @@ public static class LevelBenchmark
         }
         var (replay, objects) = Busiest(replays);
 
-        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), replay.Seed);
+        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), new SystemCalendarClock(), replay.Seed);
         var probe = new PhysicsProbe();
         engine.AddModule(probe.Before);
         engine.AddModule(probe.After);
@@ -96,7 +99,7 @@ public static class LevelBenchmark
     // Counts what each level builds (its template plus ground tiles and colliders) on a scratch engine.
     private static (Replay Replay, int Objects) Busiest(List<Replay> replays)
     {
-        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), 1);
+        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
         var host = new HeadlessHost(engine);
         Replay? best = null;
         int most = -1;

@@ -1,15 +1,12 @@
-using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
-using Orbix.Engine.Platform;
 using Orbix.Engine.Rendering;
-using Orbix.Engine.Skeletal;
 using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
-using Orbix.Engine.UI;
+using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Gameplay.Hud;
 
 namespace Orbix.Desktop.Benchmarks;
 
@@ -24,22 +21,12 @@ public static class ScreenBenchmark
 
     public static int Run()
     {
-        var host = new HeadlessHost();
-        var e = host.Engine;
-        e.AddModule(new AudioModule());
-        TweenModule.Of(e);
-        SkeletonModule.Of(e);
-        WorldDrawing.Of(e);
-        e.AddModule(new UiModule());
-        PlatformServices.InstallSimulated(e, new PlatformOptions(), Path.Combine(Path.GetTempPath(), "orbix-bench-screen"));
-        GameController.Install(e);
-        var settings = new GameSettings();
-        var loader = new ContentLoader(e, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        e.AddModule(new ContentModule(loader));
-        loader.Build(loader.Decipher("scene-main"));
+        var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-bench-screen") };
+        var e = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
+        var host = new HeadlessHost(e);
+        var content = e.GetModule<ContentModule>()!;
+        content.Loader.Build(content.Loader.Decipher("scene-main"));
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
-        MainModel.Prefs = new MemoryPreferenceStore();
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
         MainModel.tryWeaponRemainTime = 600;
         e.Scenes.AddSource(new CodeSceneSource().Add("bench", () =>

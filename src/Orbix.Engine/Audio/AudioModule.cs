@@ -55,11 +55,26 @@ public sealed class AudioModule : EngineModule
     /// reused by the next play of the clip (plays that overlap get objects of their own). False (and nothing
     /// plays) when no clip has the name.
     /// </summary>
-    public bool PlayOneShot(string clipName, float volume = 1f) => SpawnOneShot(clipName, volume, false, Vector2.Zero, 0f);
+    public bool PlayOneShot(string clipName, float volume = 1f) =>
+        Named(clipName) is { } clip && SpawnOneShot(clip, volume, false, Vector2.Zero, 0f);
 
-    /// <summary>As <see cref="PlayOneShot"/>, at a world position heard within <paramref name="hearingDistance"/> of the camera.</summary>
+    /// <summary>As <see cref="PlayOneShot(string, float)"/>, at a world position heard within <paramref name="hearingDistance"/> of the camera.</summary>
     public bool PlayOneShotAt(string clipName, Vector2 position, float hearingDistance, float volume = 1f) =>
-        SpawnOneShot(clipName, volume, true, position, hearingDistance);
+        Named(clipName) is { } clip && SpawnOneShot(clip, volume, true, position, hearingDistance);
+
+    /// <summary>As <see cref="PlayOneShot(string, float)"/> with a clip in hand (a game's own clip table).</summary>
+    public bool PlayOneShot(AudioClip clip, float volume = 1f) => SpawnOneShot(clip, volume, false, Vector2.Zero, 0f);
+
+    /// <summary>As <see cref="PlayOneShotAt(string, Vector2, float, float)"/> with a clip in hand.</summary>
+    public bool PlayOneShotAt(AudioClip clip, Vector2 position, float hearingDistance, float volume = 1f) =>
+        SpawnOneShot(clip, volume, true, position, hearingDistance);
+
+    /// <summary>Sets the volume of every one-shot playing now (a sound switch turned while they play).</summary>
+    public void SetOneShotVolume(float volume)
+    {
+        foreach (var s in oneShotClips.Keys)
+            if (!s.IsDestroyed && s.SceneObject.ActiveSelf) s.Volume = volume;
+    }
 
     /// <summary>Starts music, replacing any music playing: there is one music object at a time.</summary>
     public SoundSource? PlayMusic(string clipName, bool loop = true, float volume = 1f)
@@ -98,14 +113,16 @@ public sealed class AudioModule : EngineModule
         return s;
     }
 
-    private bool SpawnOneShot(string clipName, float volume, bool positional, Vector2 position, float distance)
+    private AudioClip? Named(string clipName)
     {
         var clip = GetClip(clipName);
-        if (clip == null)
-        {
-            Log.Warning($"no sound clip named \"{clipName}\"");
-            return false;
-        }
+        if (clip == null) Log.Warning($"no sound clip named \"{clipName}\"");
+        return clip;
+    }
+
+    private bool SpawnOneShot(AudioClip clip, float volume, bool positional, Vector2 position, float distance)
+    {
+        string clipName = clip.Name;
         var s = TakeIdle(clipName);
         if (s == null)
         {

@@ -10,13 +10,7 @@ public static class BundleEntryNames
     public const string TemplatePrefix = "templates/";
     public const string ScenePrefix = "scenes/";
 
-    /// <summary>The shipped bundles, in build order; their files are "bundles/" + name.</summary>
-    public static readonly IReadOnlyList<string> Bundles = ["scene-main", "scene-level", "levels"];
-
-    /// <summary>"avatars/avatar-12.png" for (Avatar, 12).</summary>
-    public static string ImagePath(ContentImageKind kind, int id) => kind switch
-    {
-        ContentImageKind.Avatar => $"avatars/avatar-{id}.png",
-        _ => $"weapons/weapon-{id}.png",
-    };
+    /// <summary>Whether a bundle or path segment is a plain name (letters, digits, '-', '_', '.'), never "." or "..".</summary>
+    public static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.');
 }

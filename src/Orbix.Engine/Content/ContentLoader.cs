@@ -41,7 +41,7 @@ public sealed class ContentLoader
     /// <summary>Reads and deciphers "bundles/" + name; every fault is a <see cref="ContentException"/> naming the file.</summary>
     public DecipheredBundle Decipher(string bundleName)
     {
-        if (!BundleEntryNames.Bundles.Contains(bundleName)) throw new ArgumentException($"no bundle is named \"{bundleName}\"", nameof(bundleName));
+        if (!BundleEntryNames.IsPlainName(bundleName)) throw new ArgumentException($"\"{bundleName}\" is not a bundle name", nameof(bundleName));
         var rel = "bundles/" + bundleName;
         var path = Path.Combine(folder, rel);
         byte[] raw;
@@ -74,13 +74,14 @@ public sealed class ContentLoader
     }
 
     /// <summary>
-    /// Reads an avatar or weapon image: null when the id has no image; a damaged file is logged and null.
-    /// The sprite covers the whole image, pivot bottom-left, 1 pixel per unit.
+    /// Reads an enciphered single image at <paramref name="rel"/> ("avatars/avatar-3.png", inside the content
+    /// folder): null when there is none; a damaged file is logged and null. The sprite covers the whole image,
+    /// pivot bottom-left, 1 pixel per unit.
     /// </summary>
-    public async Task<Sprite?> LoadImageAsync(ContentImageKind kind, int id)
+    /// <exception cref="ArgumentException">The path is not plain names joined by '/'.</exception>
+    public async Task<Sprite?> LoadImageAsync(string rel)
     {
-        if (id < 0) return null;
-        var rel = BundleEntryNames.ImagePath(kind, id);
+        if (!rel.Split('/').All(BundleEntryNames.IsPlainName)) throw new ArgumentException($"\"{rel}\" is not a content image path", nameof(rel));
         var path = Path.Combine(folder, rel);
         if (!File.Exists(path)) return null;
         try

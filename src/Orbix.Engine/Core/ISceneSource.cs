@@ -9,7 +9,7 @@ public interface ISceneSource
     IReadOnlyList<SceneObject> Build(string name);
 }
 
-/// <summary>Scenes built by code; used by tests and until content documents exist.</summary>
+/// <summary>Scenes built by code (tests, benchmarks, look checks).</summary>
 public sealed class CodeSceneSource : ISceneSource
 {
     private readonly Dictionary<string, Func<IReadOnlyList<SceneObject>>> builders = new(StringComparer.Ordinal);

@@ -5,7 +5,7 @@ namespace Orbix.Engine.Skeletal;
 
 /// <summary>
 /// A small procedural skeleton ("sample-ball": a body, two eyes, a bobbing arm with a sword) with its sprites,
-/// for benches, tests and look checks until the real content exists.
+/// for benches, tests and look checks that run without built content.
 /// </summary>
 public static class SampleSkeleton
 {

@@ -6,35 +6,40 @@ using System.Text.Json;
 namespace Orbix.Engine.Storage;
 
 /// <summary>
-/// Reads <see cref="GameSettings"/> in three layers, each overriding the one before: the JSON file, ORBIX_*
-/// environment variables, command-line flags ("--name value", or "--name" alone for a true bool). Faults
-/// (bad values, unknown keys or flags) are collected as lines naming where they come from; the faulty value
-/// keeps its previous layer's value. Secret values never appear in those lines.
+/// Reads a settings object (its public writable string, int, double and bool properties) in three layers,
+/// each overriding the one before: the JSON file, ORBIX_* environment variables, command-line flags
+/// ("--name value", or "--name" alone for a true bool). A property named <c>ContentKey</c> is "contentKey" in
+/// JSON, ORBIX_CONTENT_KEY in the environment and --content-key as a flag. Faults (bad values, values the
+/// settings' <see cref="ISettingsCheck"/> refuses, unknown keys or flags) are collected as lines naming where
+/// they come from; the faulty value keeps its previous layer's value. <see cref="SecretAttribute"/> values never
+/// appear in those lines.
 /// </summary>
 public static class SettingsReader
 {
     public const string FileName = "settings.json";
     public const string EnvironmentPrefix = "ORBIX_";
 
-    public static IReadOnlyList<PropertyInfo> Properties { get; } =
-        typeof(GameSettings).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite).ToArray();
+    /// <summary>The properties the reader sets on a <paramref name="settingsType"/>.</summary>
+    public static IReadOnlyList<PropertyInfo> PropertiesOf(Type settingsType) =>
+        settingsType.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite).ToArray();
 
-    public static GameSettings Read(string? jsonPath, IEnumerable<KeyValuePair<string, string?>> environment,
-        IReadOnlyList<string> flags, List<string> errors)
+    public static T Read<T>(string? jsonPath, IEnumerable<KeyValuePair<string, string?>> environment,
+        IReadOnlyList<string> flags, List<string> errors) where T : class, new()
     {
-        var s = new GameSettings();
-        if (jsonPath != null && File.Exists(jsonPath)) ReadJson(s, jsonPath, errors);
+        var s = new T();
+        var properties = PropertiesOf(typeof(T));
+        if (jsonPath != null && File.Exists(jsonPath)) ReadJson(s, properties, jsonPath, errors);
         foreach (var (name, value) in environment)
         {
             if (!name.StartsWith(EnvironmentPrefix, StringComparison.Ordinal) || value == null) continue;
-            var p = Properties.FirstOrDefault(p => EnvName(p) == name);
+            var p = properties.FirstOrDefault(p => EnvName(p) == name);
             if (p == null) continue; // other tools may use the prefix too
             Set(s, p, value, $"environment {name}", errors);
         }
         for (int i = 0; i < flags.Count; i++)
         {
             var flag = flags[i];
-            var p = Properties.FirstOrDefault(p => FlagName(p) == flag);
+            var p = properties.FirstOrDefault(p => FlagName(p) == flag);
             if (p == null)
             {
                 errors.Add($"unknown flag {flag}");
@@ -56,12 +61,12 @@ public static class SettingsReader
     }
 
     /// <summary>The standard read: settings.json beside the executable, the process environment, the flags.</summary>
-    public static GameSettings ReadDefault(IReadOnlyList<string> flags, List<string> errors)
+    public static T ReadDefault<T>(IReadOnlyList<string> flags, List<string> errors) where T : class, new()
     {
         var env = new List<KeyValuePair<string, string?>>();
         foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables())
             env.Add(new((string)e.Key, e.Value as string));
-        return Read(Path.Combine(AppContext.BaseDirectory, FileName), env, flags, errors);
+        return Read<T>(Path.Combine(AppContext.BaseDirectory, FileName), env, flags, errors);
     }
 
     public static string JsonName(PropertyInfo p) => char.ToLowerInvariant(p.Name[0]) + p.Name[1..];
@@ -71,10 +76,10 @@ public static class SettingsReader
     public static string FlagName(PropertyInfo p) => "--" + Words(p.Name, '-').ToLowerInvariant();
 
     /// <summary>"name=value" lines for the log, with secrets hidden.</summary>
-    public static string Describe(GameSettings s)
+    public static string Describe(object s)
     {
         var sb = new StringBuilder();
-        foreach (var p in Properties)
+        foreach (var p in PropertiesOf(s.GetType()))
         {
             if (sb.Length > 0) sb.Append(' ');
             sb.Append(JsonName(p)).Append('=');
@@ -83,7 +88,7 @@ public static class SettingsReader
         return sb.ToString();
     }
 
-    private static void ReadJson(GameSettings s, string path, List<string> errors)
+    private static void ReadJson(object s, IReadOnlyList<PropertyInfo> properties, string path, List<string> errors)
     {
         string text;
         try { text = File.ReadAllText(path); }
@@ -108,7 +113,7 @@ public static class SettingsReader
             }
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                var p = Properties.FirstOrDefault(p => JsonName(p) == prop.Name);
+                var p = properties.FirstOrDefault(p => JsonName(p) == prop.Name);
                 if (p == null)
                 {
                     errors.Add($"{path}: unknown setting \"{prop.Name}\"");
@@ -127,7 +132,7 @@ public static class SettingsReader
         }
     }
 
-    private static void Set(GameSettings s, PropertyInfo p, string raw, string where, List<string> errors)
+    private static void Set(object s, PropertyInfo p, string raw, string where, List<string> errors)
     {
         bool secret = p.IsDefined(typeof(SecretAttribute));
         string shown = secret ? "(hidden)" : $"'{raw}'";
@@ -143,7 +148,7 @@ public static class SettingsReader
             errors.Add($"{where}: {shown} is not a valid {TypeWord(t)}");
             return;
         }
-        var problem = Check(p.Name, value);
+        var problem = (s as ISettingsCheck)?.Check(p.Name, value);
         if (problem != null)
         {
             errors.Add($"{where}: {shown} {problem}");
@@ -151,21 +156,6 @@ public static class SettingsReader
         }
         p.SetValue(s, value);
     }
-
-    private static string? Check(string name, object value) => name switch
-    {
-        nameof(GameSettings.ContentKey) or nameof(GameSettings.ContentIv) =>
-            value is string h && h.Length == 32 && h.All(Uri.IsHexDigit) ? null : "must be 32 hex digits (16 bytes)",
-        nameof(GameSettings.WindowWidth) or nameof(GameSettings.WindowHeight) =>
-            value is int n && n is >= 160 and <= 16384 ? null : "is not a window size between 160 and 16384",
-        nameof(GameSettings.AdInitDelaySeconds) or nameof(GameSettings.RewardedVideoSeconds) =>
-            value is double d && d >= 0 && d <= 3600 ? null : "must be between 0 and 3600 seconds",
-        nameof(GameSettings.AppOpenOutcomes) =>
-            value is string o && o.Split(',').Length == 3 && o.Split(',').All(x => x.Trim() is "fill" or "no-fill" or "show-fails")
-                ? null : "must be three of fill/no-fill/show-fails, comma-separated",
-        nameof(GameSettings.AdFill) => value is double f && f is >= 0 and <= 1 ? null : "must be between 0 and 1",
-        _ => null,
-    };
 
     private static string TypeWord(Type t) =>
         t == typeof(int) ? "whole number" : t == typeof(double) ? "number" : t == typeof(bool) ? "true/false" : "text";

@@ -5,7 +5,7 @@ namespace Orbix.Engine.UI;
 
 /// <summary>
 /// Antialiased white shapes made on the CPU, for tinting: rounded panels (with their slice border), discs
-/// and a disc-shaped hole for inverted masks. Stand-ins until drawn art replaces them.
+/// and a disc-shaped hole for inverted masks, for widgets that have no drawn art.
 /// </summary>
 public static class UiShapes
 {

@@ -95,6 +95,24 @@ public class AudioModuleTests
     }
 
     [Fact]
+    public void A_clip_in_hand_plays_as_a_one_shot_and_playing_one_shots_take_a_new_volume()
+    {
+        var (host, audio) = Setup();
+        var own = AudioClip.Silence("own", 0.5f); // not among the assets
+        Assert.True(audio.PlayOneShot(own, volume: 0f));
+        Assert.True(audio.PlayOneShotAt(own, new Vector2(1, 0), 10f, volume: 0f));
+        var music = audio.PlayMusic("theme", volume: 0.5f)!;
+        audio.SetOneShotVolume(1f);
+        Assert.Equal(new[] { 1f, 1f }, host.Engine.FindAll<SoundSource>().Where(s => s != music).Select(s => s.Volume));
+        Assert.Equal(0.5f, music.Volume);
+
+        host.StepSeconds(0.6f); // both ended and went back to the pool
+        audio.SetOneShotVolume(0f);
+        Assert.True(audio.PlayOneShot(own, volume: 1f));
+        Assert.Equal(1f, host.Engine.FindAll<SoundSource>().Single(s => s != music).Volume);
+    }
+
+    [Fact]
     public void An_unknown_clip_plays_nothing()
     {
         var (_, audio) = Setup();

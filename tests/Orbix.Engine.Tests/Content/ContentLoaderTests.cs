@@ -9,6 +9,7 @@ public sealed class ContentLoaderTests : IDisposable
 {
     private static readonly byte[] Key = Convert.FromHexString("6f011cc083aa26cd509c46eb912bedb2");
     private static readonly byte[] Iv = Convert.FromHexString("e6279cb416b121e88f04f51af8de00fa");
+    private static readonly string[] BundleNames = ["scene-main", "scene-level", "levels"];
     private readonly string folder = Path.Combine(Path.GetTempPath(), "orbix-loader-" + Guid.NewGuid().ToString("N"));
 
     // 1x1 red PNG.
@@ -59,11 +60,11 @@ public sealed class ContentLoaderTests : IDisposable
         var host = new HeadlessHost();
         var loader = Loader(host);
         // Deciphers may finish in any order; builds run one after another: main, level, levels.
-        var deciphered = BundleEntryNames.Bundles.Reverse().Select(loader.DecipherAsync).ToArray();
+        var deciphered = BundleNames.Reverse().Select(loader.DecipherAsync).ToArray();
         Assert.True(StepUntil(host, () => deciphered.All(t => t.IsCompleted)));
         var byName = (await Task.WhenAll(deciphered)).ToDictionary(b => b.Name);
         var built = new List<LoadedBundle>();
-        foreach (var name in BundleEntryNames.Bundles)
+        foreach (var name in BundleNames)
         {
             var task = loader.BuildAsync(byName[name]);
             Assert.True(StepUntil(host, () => task.IsCompleted));
@@ -104,17 +105,18 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public async Task Images_load_by_id_and_a_missing_id_gives_nothing()
+    public async Task Images_load_by_path_and_a_missing_file_gives_nothing()
     {
         var host = new HeadlessHost();
         var loader = Loader(host);
-        var sprite = (await loader.LoadImageAsync(ContentImageKind.Avatar, 3))!;
+        var sprite = (await loader.LoadImageAsync("avatars/avatar-3.png"))!;
         Assert.Equal((1, 1), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
         Assert.Equal(1f, sprite.PixelsPerUnit);
         Assert.True(sprite.Texture.EncodedPng!.AsSpan().SequenceEqual(Png));
-        Assert.Null(await loader.LoadImageAsync(ContentImageKind.Avatar, 4));
-        Assert.Null(await loader.LoadImageAsync(ContentImageKind.Weapon, 3));
+        Assert.Null(await loader.LoadImageAsync("avatars/avatar-4.png"));
+        Assert.Null(await loader.LoadImageAsync("weapons/weapon-3.png"));
+        await Assert.ThrowsAsync<ArgumentException>(() => loader.LoadImageAsync("../avatars/avatar-3.png"));
     }
 
     [Fact]

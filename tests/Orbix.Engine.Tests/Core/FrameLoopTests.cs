@@ -1,6 +1,3 @@
-using System.Collections;
-using Orbix.Engine;
-
 namespace Orbix.Engine.Tests.Core;
 
 public class FrameLoopTests

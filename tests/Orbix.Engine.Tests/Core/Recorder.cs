@@ -1,4 +1,3 @@
-using Orbix.Engine;
 
 namespace Orbix.Engine.Tests.Core;
 

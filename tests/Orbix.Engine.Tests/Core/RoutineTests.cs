@@ -1,5 +1,4 @@
 using System.Collections;
-using Orbix.Engine;
 
 namespace Orbix.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orbix.Engine;
 
 namespace Orbix.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orbix.Engine.Rendering;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Rendering;
 
@@ -31,8 +32,7 @@ public class DrawingTests
 
     private List<string> Drawn()
     {
-        rec.Calls.Clear();
-        rec.ClipAtCall.Clear();
+        rec.Reset();
         host.Engine.Draw(rec);
         return rec.Calls.Select(c => c.What).ToList();
     }
@@ -69,7 +69,7 @@ public class DrawingTests
         s.Color = Color.Red;
         Drawn();
         float ppu = 1080f / 11f;
-        var (_, tl, br, tint) = rec.Calls[0];
+        var (_, tl, br, tint, _) = rec.Calls[0];
         Assert.Equal(960 + 0 * ppu, tl.X, 2); // left edge at x = 0
         Assert.Equal(960 + 2 * ppu, br.X, 2);
         Assert.Equal(540 - 0.5f * ppu, tl.Y, 2);
@@ -96,13 +96,13 @@ public class DrawingTests
         inside.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         Drawn();
         Assert.Single(rec.Calls);
-        var clip = rec.ClipAtCall[0]!.Value;
+        var clip = rec.Calls[0].Clip!.Value;
         float ppu = 1080f / 11f;
         Assert.Equal(2 * ppu, clip.Width, 2);
         inside.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         Drawn();
         Assert.Equal(4, rec.Calls.Count); // the four bands around the mask
-        Assert.All(rec.ClipAtCall, c => Assert.False(c!.Value.Overlaps(clip)));
+        Assert.All(rec.Calls, c => Assert.False(c.Clip!.Value.Overlaps(clip)));
     }
 
     [Fact]

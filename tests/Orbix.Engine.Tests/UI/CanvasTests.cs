@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbix.Engine.Input;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.UI;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.UI;
 

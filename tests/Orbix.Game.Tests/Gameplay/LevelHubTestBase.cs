@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.Tests.Foundation;
 
 namespace Orbix.Game.Tests.Gameplay;

@@ -177,7 +177,7 @@ public sealed class LevelRulesTests : LevelHubTestBase
         GameController.EnemyDie();
 
         Assert.Equal(new[] { 3 }, MainModel.playerIndex!.bosses);
-        Assert.Equal(1, MainModel.playerIndex.ememies);
+        Assert.Equal(1, MainModel.playerIndex.enemies);
         Assert.Equal(3, checks);
     }
 }

@@ -1,52 +1,43 @@
 using System.Numerics;
 using Orbix.Engine;
-using Orbix.Engine.Audio;
-using Orbix.Engine.Content;
 using Orbix.Engine.Physics;
-using Orbix.Engine.Skeletal;
-using Orbix.Engine.Storage;
-using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.Tests.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests.LevelObjects;
 
 /// <summary>
-/// The shipped templates and skeletons over flat ground (top at y = 0, tag "ground"), with a "level" root that
-/// objects are placed under, as a loaded level's objects are. The level has started, so the hub's rules apply.
-/// One frame is one physics step unless a test picks another frame time.
+/// The game's wiring with the shipped templates and skeletons over flat ground (top at y = 0, tag "ground"),
+/// and a "level" root that objects are placed under, as a loaded level's objects are. The level has started, so
+/// the hub's rules apply. One frame is one physics step unless a test picks another frame time.
 /// </summary>
 public abstract class LevelObjectScene : FoundationTestBase, IDisposable
 {
-    internal readonly HeadlessHost Host;
+    internal readonly GameFixture Game;
     internal readonly MemoryLogSink Lines = new();
     internal readonly SceneObject Level;
     internal readonly List<string> Hub = new();
 
-    protected GameEngine Engine => Host.Engine;
+    internal HeadlessHost Host => Game.Host;
+    protected GameEngine Engine => Game.Engine;
+    internal FakePlatform Platform => Game.Platform;
 
     protected LevelObjectScene(float frameTime = GameTime.FixedStep)
     {
-        GameController.ResetForTests();
+        Game = new GameFixture(frameTime: frameTime, preferences: Prefs, calendar: Clock);
+        Host.DrawFrames = false;
         Orbix.Engine.Log.AddSink(Lines);
-        Host = new HeadlessHost(frameTime: frameTime) { DrawFrames = false };
         Boot();
-        var e = Host.Engine;
-        Physics2D.Of(e);
-        TweenModule.Of(e);
-        SkeletonModule.Of(e);
-        e.AddModule(new AudioModule());
-        var settings = new GameSettings();
-        var loader = new ContentLoader(e, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
-            ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
-        loader.Build(loader.Decipher("scene-main"));
+        Game.Build("scene-main");
         Host.Step();
-        Level = e.CreateObject("level");
+        Level = Engine.CreateObject("level");
         var ground = new SceneObject("ground") { Tag = GameConstant.TAG_GROUND };
         ground.Transform.LocalPosition = new Vector2(0, -0.5f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(200, 1);
-        e.Spawn(ground, Level.Transform);
+        Engine.Spawn(ground, Level.Transform);
         GameController.Init();
         GameController.updateCoinIngameEvent += v => Hub.Add($"coin {v}");
         GameController.updateChestDisplay += (v, wood) => Hub.Add($"chest {v} {(wood ? "wood" : "gold")}");
@@ -66,13 +57,11 @@ public abstract class LevelObjectScene : FoundationTestBase, IDisposable
         return ball;
     }
 
-    internal int Count<T>() where T : class => Engine.FindAll<T>().Count;
-
     public new void Dispose()
     {
         Orbix.Engine.Log.RemoveSink(Lines);
-        GameController.ResetForTests();
         Host.Engine.Time.TimeScale = 1f;
+        Game.Dispose();
         base.Dispose();
     }
 }

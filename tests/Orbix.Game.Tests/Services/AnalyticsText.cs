@@ -1,5 +1,5 @@
 using System.Globalization;
-using Orbix.Engine.Platform;
+using Orbix.Platform.Analytics;
 
 namespace Orbix.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Game.Foundation;
 using Orbix.Game.Services;
+using Orbix.Platform.Device;
 using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Services;

@@ -1,4 +1,7 @@
-using Orbix.Engine.Platform;
+using Orbix.Platform;
+using Orbix.Platform.Analytics;
+using Orbix.Platform.Config;
+using Orbix.Platform.Device;
 using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Services;

@@ -1,8 +1,9 @@
 using Orbix.Engine;
-using Orbix.Engine.Platform;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Services;
+using Orbix.Platform.Ads;
+using Orbix.Platform.Analytics;
 using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Services;

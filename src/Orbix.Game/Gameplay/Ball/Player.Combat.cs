@@ -5,9 +5,9 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
-using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Gameplay.Controls;
 
-namespace Orbix.Game.Gameplay;
+namespace Orbix.Game.Gameplay.Ball;
 
 // Sword combat: the ground combo of four attacks and the air combo of two, chained by presses during an attack
 // and driven by the attack animations' events; the boost effects before a boss fight; the walk to a weapon

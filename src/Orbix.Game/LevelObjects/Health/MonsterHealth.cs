@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Game.LevelObjects.Health;
 

@@ -6,6 +6,7 @@ using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Game.LevelObjects.Pet;
 

@@ -6,6 +6,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Pet;
 
 namespace Orbix.Game.LevelObjects.Pickups;

@@ -4,6 +4,7 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 
 namespace Orbix.Game.LevelObjects.Pickups;
 

@@ -19,13 +19,10 @@ public sealed class ChestTests : LevelObjectScene
 {
     private readonly Player ball;
     private readonly SceneObject weapon;
-    private readonly FakePlatform platform;
     private readonly List<string> sounds = new();
 
     public ChestTests()
     {
-        AdsManager.ResetForTests();
-        platform = FakePlatform.Install(Engine);
         ball = PlaceBall(new Vector2(-30, 0));
         // A weapon box of the ball's, placed by hand: each hit is a fresh entry.
         weapon = new SceneObject("weapon") { Tag = GameConstant.TAG_WEAPON };
@@ -124,18 +121,18 @@ public sealed class ChestTests : LevelObjectScene
     public void An_ads_chest_drops_only_when_its_video_is_watched_to_the_reward(AdShowScript script, bool drops)
     {
         var ads = Engine.CreateObject("Ads").AddComponent<AdsManager>();
-        platform.Ads.CompleteInitialization();
+        Platform.Ads.CompleteInitialization();
         Host.Step(2);
-        platform.Ads.Script = script;
+        Platform.Ads.Script = script;
         var chest = Chest("ads", Vector2.Zero, coins: 4);
         chest.m_health!.TakeDamage(80);
         Swing(Vector2.Zero);
         Host.StepSeconds(0.8f); // the open animation, then the video
-        Assert.Contains("ShowRewarded " + GameConstant.ADS_OPEN_CHEST_INGAME, platform.Ads.Calls);
+        Assert.Contains("ShowRewarded " + GameConstant.ADS_OPEN_CHEST_INGAME, Platform.Ads.Calls);
         Host.StepSeconds(1f);
         Assert.Equal(drops, Engine.FindAll<ObjectCoin>().Count > 0 || Hub.Contains("coin 1"));
         Swing(Vector2.Zero);
-        Assert.Single(platform.Ads.Calls, c => c.StartsWith("ShowRewarded", StringComparison.Ordinal));
+        Assert.Single(Platform.Ads.Calls, c => c.StartsWith("ShowRewarded", StringComparison.Ordinal));
         GC.KeepAlive(ads);
     }
 
@@ -169,11 +166,5 @@ public sealed class ChestTests : LevelObjectScene
         Host.StepSeconds(0.7f);
         Assert.False(decor.SceneObject.ActiveSelf);
         Assert.Equal(value, Engine.FindAll<ObjectCoin>().Sum(c => c.m_ratio));
-    }
-
-    public new void Dispose()
-    {
-        AdsManager.ResetForTests();
-        base.Dispose();
     }
 }

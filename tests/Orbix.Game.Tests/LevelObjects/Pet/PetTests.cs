@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Pet;
 
 namespace Orbix.Game.Tests.LevelObjects.Pet;

@@ -4,6 +4,7 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Pickups;
 
 namespace Orbix.Game.Tests.LevelObjects.Pickups;
@@ -42,7 +43,7 @@ public sealed class PickupTests : LevelObjectScene
         Assert.Equal(gain, label.Text);
         Host.StepSeconds(1.1f);
         Assert.True(label.IsDestroyed);
-        Assert.Empty(Engine.FindAll<Orbix.Game.Gameplay.EffectJump>().Where(e => e.Name == "fx"));
+        Assert.Empty(Engine.FindAll<Orbix.Game.Gameplay.Ball.EffectJump>().Where(e => e.Name == "fx"));
     }
 
     [Theory]

@@ -1,4 +1,0 @@
-namespace Orbix.Engine.Content;
-
-/// <summary>The enciphered single images shipped beside the bundles, looked up by numeric id.</summary>
-public enum ContentImageKind { Avatar, Weapon }

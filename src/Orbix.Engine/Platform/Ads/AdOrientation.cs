@@ -1,3 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-public enum AdOrientation { Portrait, LandscapeLeft, LandscapeRight }

@@ -1,4 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-/// <summary>Revenue of one ad: currency code and value in micro units.</summary>
-public readonly record struct AdValue(string CurrencyCode, long ValueMicros);

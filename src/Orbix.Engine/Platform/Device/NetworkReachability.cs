@@ -1,3 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }

@@ -1,3 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-public enum NotificationImportance { None, Low, Default, High }

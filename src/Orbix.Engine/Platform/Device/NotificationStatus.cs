@@ -1,9 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-public enum NotificationStatus
-{
-    /// <summary>No notification has this id.</summary>
-    Unknown,
-    Scheduled,
-    Delivered,
-}

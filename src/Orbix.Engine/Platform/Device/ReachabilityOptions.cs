@@ -1,8 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-/// <summary>The simulated network (filled from settings; may change at run time).</summary>
-public sealed class ReachabilityOptions
-{
-    /// <summary>Report no network.</summary>
-    public bool Offline { get; set; }
-}

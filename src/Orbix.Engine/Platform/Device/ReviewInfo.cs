@@ -1,4 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-/// <summary>What a successful review request returns, to be passed to the launch.</summary>
-public sealed record ReviewInfo(string Token);

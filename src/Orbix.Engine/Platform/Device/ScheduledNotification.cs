@@ -1,4 +1,0 @@
-namespace Orbix.Engine.Platform;
-
-/// <summary>A notification the simulation holds, with its id and channel.</summary>
-public sealed record ScheduledNotification(int Id, string ChannelId, LocalNotification Notification);

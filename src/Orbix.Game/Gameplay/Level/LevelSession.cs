@@ -1,0 +1,41 @@
+using Orbix.Engine;
+using Orbix.Engine.Content;
+using Orbix.Engine.UI;
+using Orbix.Game.Foundation;
+
+namespace Orbix.Game.Gameplay.Level;
+
+/// <summary>
+/// Opens one level straight away, without the home scene: builds the shipped content when it is not built
+/// yet, points the level catalogue at the level, makes the sound manager when there is none and loads the
+/// level scene. Replays and recordings start here.
+/// </summary>
+public static class LevelSession
+{
+    public const string LevelScene = "Level";
+
+    /// <summary>Loads the level scene at the next frame with <paramref name="levelName"/> to play.</summary>
+    /// <exception cref="ArgumentException">The level is not in the level order.</exception>
+    public static void Open(GameEngine engine, string levelName)
+    {
+        if (engine.GetModule<UiModule>() == null) engine.AddModule(new UiModule());
+        var content = engine.GetModule<ContentModule>() ?? throw new InvalidOperationException("the engine has no content module");
+        if (!engine.Templates.Contains("level-" + levelName))
+        {
+            foreach (var bundle in ShippedContent.Bundles) content.Loader.Build(content.Loader.Decipher(bundle));
+            MainController.LoadConfig(
+                content.ReadConfigText("store.json") ?? "{}",
+                content.ReadConfigText("pet.json") ?? "{}",
+                content.ReadConfigText("achievements.json") ?? "{}");
+        }
+        var config = LevelConfig.Instance ?? engine.CreateObject("level-catalogue").AddComponent<LevelConfig>();
+        // every sound goes through the sound manager, which the boot scene would have made
+        if (SoundManager.Instance?.EngineOrNull != engine) engine.CreateObject("sound-manager").AddComponent<SoundManager>();
+        int index = config.levels.IndexOf(levelName);
+        if (index < 0) throw new ArgumentException($"level \"{levelName}\" is not in the level order", nameof(levelName));
+        config.loadFromCache = false;
+        config.levelStart = index;
+        MainModel.isHardMode = false;
+        engine.Scenes.Load(LevelScene);
+    }
+}

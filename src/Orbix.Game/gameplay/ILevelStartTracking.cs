@@ -1,8 +1,0 @@
-namespace Orbix.Game.Gameplay;
-
-/// <summary>The level-start reports the loader makes; the services layer plugs its facade in here.</summary>
-public interface ILevelStartTracking
-{
-    void StartLevel(int level);
-    void StartHardLevel(int level);
-}

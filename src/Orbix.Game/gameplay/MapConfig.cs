@@ -1,9 +1,0 @@
-using Orbix.Engine;
-
-namespace Orbix.Game.Gameplay;
-
-/// <summary>A setting level content may carry: the experience the level is worth.</summary>
-public sealed class MapConfig : Component
-{
-    [ContentField] public int experience = 100;
-}

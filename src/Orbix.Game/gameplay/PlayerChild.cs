@@ -1,9 +1,0 @@
-using Orbix.Engine;
-
-namespace Orbix.Game.Gameplay;
-
-/// <summary>Marks one of the ball's child colliders, so level objects that carry the ball find it.</summary>
-public sealed class PlayerChild : Component
-{
-    [ContentField] public Player? player;
-}

@@ -1,0 +1,3 @@
+namespace Orbix.Platform.Ads;
+
+public enum AdOrientation { Portrait, LandscapeLeft, LandscapeRight }

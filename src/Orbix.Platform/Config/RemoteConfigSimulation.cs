@@ -1,0 +1,151 @@
+using System.Text.Json;
+using Orbix.Engine;
+
+namespace Orbix.Platform.Config;
+
+/// <summary>
+/// The desktop remote configuration: in-app defaults plus server values read from a JSON document (an object
+/// of key to value) at <see cref="RemoteConfigOptions.Source"/>, a file path or an http(s) URL. With no
+/// source the fetch fails quietly and the defaults stand. Fetches run on worker threads; the held values are
+/// guarded by a lock so reads from the main thread are safe at any time.
+/// </summary>
+public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
+{
+    private readonly object gate = new();
+    private readonly ICalendarClock clock;
+    private readonly HttpClient http;
+    private readonly Dictionary<string, string> defaults = new();
+    private Dictionary<string, string> active = new();
+    private Dictionary<string, string>? fetched;
+    private DateTime? lastFetch;
+
+    public RemoteConfigSimulation(ICalendarClock clock, RemoteConfigOptions? options = null)
+    {
+        this.clock = clock;
+        Options = options ?? new RemoteConfigOptions();
+        http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    public RemoteConfigOptions Options { get; }
+
+    /// <summary>Fetches that read the source (cache hits excluded).</summary>
+    public int SourceReads => Volatile.Read(ref sourceReads);
+
+    private int sourceReads;
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> values)
+    {
+        lock (gate)
+        {
+            foreach (var kv in values) defaults[kv.Key] = RemoteConfigValue.FromObject(kv.Value, RemoteConfigSource.Default).StringValue;
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> FetchAsync(TimeSpan cacheExpiration)
+    {
+        var now = clock.UtcNow;
+        lock (gate)
+        {
+            if (lastFetch is DateTime last && now - last < cacheExpiration) return Task.Run(static () => true);
+        }
+        var source = Options.Source;
+        float timeout = Options.TimeoutSeconds;
+        return Task.Run(async () =>
+        {
+            if (string.IsNullOrWhiteSpace(source))
+            {
+                Log.Info("remote config: no source set; the in-app defaults stand");
+                return false;
+            }
+            try
+            {
+                Interlocked.Increment(ref sourceReads);
+                string text = await ReadSource(source.Trim(), timeout).ConfigureAwait(false);
+                var values = Parse(text);
+                lock (gate)
+                {
+                    fetched = values;
+                    lastFetch = now;
+                }
+                Log.Info($"remote config: fetched {values.Count} values from {Describe(source)}");
+                return true;
+            }
+            catch (Exception e) // a fetch never faults: the caller only learns that it failed
+            {
+                Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}");
+                return false;
+            }
+        });
+    }
+
+    public Task<bool> ActivateAsync()
+    {
+        lock (gate)
+        {
+            if (fetched == null) return Task.FromResult(false);
+            active = fetched;
+            fetched = null;
+            return Task.FromResult(true);
+        }
+    }
+
+    public RemoteConfigValue GetValue(string key)
+    {
+        lock (gate)
+        {
+            if (active.TryGetValue(key, out var v)) return new RemoteConfigValue(v, RemoteConfigSource.Remote);
+            if (defaults.TryGetValue(key, out var d)) return new RemoteConfigValue(d, RemoteConfigSource.Default);
+        }
+        return new RemoteConfigValue("", RemoteConfigSource.Static);
+    }
+
+    private async Task<string> ReadSource(string source, float timeoutSeconds)
+    {
+        if (IsHttp(source))
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
+            using var reply = await http.GetAsync(new Uri(source), cts.Token).ConfigureAwait(false);
+            reply.EnsureSuccessStatusCode();
+            return await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+        }
+        if (source.Contains("://", StringComparison.Ordinal))
+            throw new NotSupportedException("only file paths and http(s) URLs are read");
+        return await File.ReadAllTextAsync(Path.GetFullPath(source)).ConfigureAwait(false);
+    }
+
+    private static bool IsHttp(string source) =>
+        source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) ||
+        source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The source for log lines: a URL without its query or user part (either may hold a key).</summary>
+    private static string Describe(string source)
+    {
+        if (IsHttp(source) && Uri.TryCreate(source.Trim(), UriKind.Absolute, out var uri))
+            return uri.GetLeftPart(UriPartial.Path).Replace(uri.UserInfo + "@", "", StringComparison.Ordinal);
+        return source;
+    }
+
+    /// <summary>A JSON object of key to value; texts stay as they are, other values keep their JSON text.</summary>
+    internal static Dictionary<string, string> Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the document is not a JSON object");
+        var values = new Dictionary<string, string>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.String: values[p.Name] = p.Value.GetString()!; break;
+                case JsonValueKind.True: values[p.Name] = "true"; break;
+                case JsonValueKind.False: values[p.Name] = "false"; break;
+                case JsonValueKind.Null: break;
+                default: values[p.Name] = p.Value.GetRawText(); break;
+            }
+        }
+        return values;
+    }
+
+    public void Dispose() => http.Dispose();
+}

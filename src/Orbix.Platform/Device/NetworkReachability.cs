@@ -1,0 +1,3 @@
+namespace Orbix.Platform.Device;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }

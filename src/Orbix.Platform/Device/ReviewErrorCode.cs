@@ -1,0 +1,10 @@
+namespace Orbix.Platform.Device;
+
+public enum ReviewErrorCode
+{
+    NoError,
+    ErrorRequestingFlow,
+    ErrorLaunchingFlow,
+    StoreNotFound,
+    InvalidRequest,
+}

@@ -1,0 +1,20 @@
+using Orbix.Platform.Ads;
+using Orbix.Platform.Config;
+using Orbix.Platform.Device;
+
+namespace Orbix.Platform;
+
+/// <summary>Every simulation's options in one place, for the settings layer to fill.</summary>
+public sealed class PlatformOptions
+{
+    public AdSimulationOptions Ads { get; set; } = new();
+    public AppOpenAdOptions AppOpenAds { get; set; } = new();
+    public RemoteConfigOptions RemoteConfig { get; set; } = new();
+    public AppServicesOptions AppServices { get; set; } = new();
+    public ReviewOptions Review { get; set; } = new();
+    public ReachabilityOptions Reachability { get; set; } = new();
+    public DeviceOptions Device { get; set; } = new();
+
+    /// <summary>Seconds a web request may take.</summary>
+    public float WebTimeoutSeconds { get; set; } = 15f;
+}

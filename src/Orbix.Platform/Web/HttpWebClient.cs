@@ -1,0 +1,58 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Orbix.Platform.Web;
+
+/// <summary>
+/// <see cref="IWebClient"/> over System.Net.Http. Only absolute http and https URLs are sent; anything else
+/// ends as a connection error without touching the network. Failures never throw: they are results.
+/// </summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    private readonly HttpClient http;
+
+    public HttpWebClient(float timeoutSeconds = 15f)
+    {
+        http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)) };
+    }
+
+    public Task<WebResponse> SendAsync(WebRequest request) => Task.Run(() => Send(request));
+
+    private async Task<WebResponse> Send(WebRequest request)
+    {
+        if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return new WebResponse(WebResult.ConnectionError, 0, "", "not an http(s) URL");
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
+        string? contentType = null;
+        if (request.Headers != null)
+        {
+            foreach (var h in request.Headers)
+            {
+                if (h.Key.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) contentType = h.Value;
+                else message.Headers.TryAddWithoutValidation(h.Key, h.Value);
+            }
+        }
+        if (request.Body != null)
+        {
+            message.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(request.Body));
+            var type = MediaTypeHeaderValue.TryParse(contentType ?? "application/json", out var parsed) ? parsed : new MediaTypeHeaderValue("application/json");
+            type.CharSet ??= "utf-8";
+            message.Content.Headers.ContentType = type;
+        }
+        try
+        {
+            using var reply = await http.SendAsync(message).ConfigureAwait(false);
+            string text = await reply.Content.ReadAsStringAsync().ConfigureAwait(false);
+            int status = (int)reply.StatusCode;
+            return reply.IsSuccessStatusCode
+                ? new WebResponse(WebResult.Success, status, text, "")
+                : new WebResponse(WebResult.ProtocolError, status, text, $"HTTP/1.1 {status} {reply.ReasonPhrase}");
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        {
+            return new WebResponse(WebResult.ConnectionError, 0, "", e.Message);
+        }
+    }
+
+    public void Dispose() => http.Dispose();
+}

@@ -1,0 +1,70 @@
+using Orbix.Engine;
+using Orbix.Game.Gameplay.Replays;
+using Orbix.Testing;
+using Xunit.Abstractions;
+
+namespace Orbix.Game.Tests.Gameplay.Replays;
+
+/// <summary>The shipped levels played by their shipped replays, on the real content and the real loop.</summary>
+public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
+{
+    private static string ReplayFile(string level) => Path.Combine(RepoRoot(), "tests", "replays", level + ".replay");
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Orbix.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test output");
+    }
+
+    private readonly List<GameFixture> games = new();
+
+    /// <summary>The game's own wiring on the replay's seed.</summary>
+    private HeadlessHost Host(int seed)
+    {
+        var game = new GameFixture(seed);
+        games.Add(game);
+        return game.Host;
+    }
+
+    [Fact]
+    public void Level_0_played_by_its_replay_takes_the_ball_from_the_start_into_the_end_area()
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile("0")), "0.replay");
+        var result = ReplayRun.Play(Host(replay.Seed), replay);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.Loaded);
+        Assert.True(result.ReachedEnd, result.ToString());
+        Assert.True(result.Ball.X > result.Start.X + 40, result.ToString());
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    public void Every_shipped_level_is_played_into_its_end_area_by_its_replay(string level)
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
+        Assert.Equal(level, replay.Level);
+
+        var result = ReplayRun.Play(Host(replay.Seed), replay);
+
+        Assert.True(result.ReachedEnd, result.ToString());
+    }
+
+    [Fact]
+    public void A_replay_plays_the_same_way_twice()
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile("3")), "3.replay");
+        var a = ReplayRun.Play(Host(replay.Seed), replay);
+        var b = ReplayRun.Play(Host(replay.Seed), replay);
+
+        Assert.Equal(a, b);
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in games) game.Dispose();
+    }
+}

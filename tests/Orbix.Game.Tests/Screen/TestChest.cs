@@ -1,9 +1,0 @@
-using Orbix.Engine;
-using Orbix.Game.Gameplay;
-
-namespace Orbix.Game.Tests.Screen;
-
-internal sealed class TestChest : Component, IIngameChest
-{
-    public int ChestType { get; set; }
-}

@@ -1,0 +1,40 @@
+// Blocking waits on purpose: a headless frame installs the engine's main-thread context on the test
+// thread, so an awaited continuation could be posted to a queue nobody drains.
+#pragma warning disable xUnit1031
+using Orbix.Platform.Web;
+using Orbix.Testing;
+
+namespace Orbix.Platform.Tests.Web;
+
+public class HttpWebClientTests
+{
+    [Fact]
+    public void Posts_a_utf8_json_body_and_reads_the_reply()
+    {
+        using var server = new LocalHttpServer((req, body) => (200, $$"""{"status":1,"code":0,"echo":{{body}}}"""));
+        using var client = new HttpWebClient(5);
+        var reply = client.SendAsync(WebRequest.PostJson(server.Origin + "/user/login?package_name=com.orbix.game", """{"user_id":"é"}""")).Result;
+        Assert.Equal((WebResult.Success, 200), (reply.Result, reply.StatusCode));
+        Assert.Equal("""{"status":1,"code":0,"echo":{"user_id":"é"}}""", reply.Text);
+        var seen = server.Requests.Single();
+        Assert.Equal(("POST", "/user/login?package_name=com.orbix.game", """{"user_id":"é"}"""), (seen.Method, seen.PathAndQuery, seen.Body));
+        Assert.StartsWith("application/json", seen.ContentType);
+    }
+
+    [Fact]
+    public void Failures_are_results_not_exceptions()
+    {
+        using var server = new LocalHttpServer((_, _) => (404, """{"message":"nope"}"""));
+        using var client = new HttpWebClient(5);
+        var notFound = client.SendAsync(WebRequest.Get(server.Origin + "/leaderboard/list")).Result;
+        Assert.Equal((WebResult.ProtocolError, 404, """{"message":"nope"}"""), (notFound.Result, notFound.StatusCode, notFound.Text));
+
+        var refused = client.SendAsync(WebRequest.Get($"http://127.0.0.1:{LocalHttpServer.FreePort()}/")).Result;
+        Assert.Equal((WebResult.ConnectionError, 0), (refused.Result, refused.StatusCode));
+        Assert.NotEmpty(refused.Error);
+
+        var file = client.SendAsync(WebRequest.Get("file:///etc/passwd")).Result;
+        Assert.Equal(WebResult.ConnectionError, file.Result);
+        Assert.Equal("", file.Text);
+    }
+}
