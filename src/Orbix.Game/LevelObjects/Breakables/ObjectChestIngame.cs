@@ -98,7 +98,7 @@ public sealed class ObjectChestIngame : Component, IIngameChest
             Open();
             return;
         }
-        SoundManager.PlaySound(GameConstant.AUDIO_SLASH_BLOOD);
+        SoundManager.PlayOneShot(GameConstant.AUDIO_SLASH_BLOOD);
         m_skeletonAnimation?.SetAnimation(AnimHit, false);
     }
 
@@ -106,7 +106,7 @@ public sealed class ObjectChestIngame : Component, IIngameChest
 
     private void Open()
     {
-        SoundManager.PlaySound(GameConstant.AUDIO_CHEST_OPEN);
+        SoundManager.PlayOneShot(GameConstant.AUDIO_CHEST_OPEN);
         m_skeletonAnimation?.SetAnimation(AnimOpen, false);
         if (m_type == ChestType.wood) GameController.UpdateChestDisplay(1, true);
         else if (m_type == ChestType.gold) GameController.UpdateChestDisplay(1, false);

@@ -132,7 +132,7 @@ public sealed class ObjectCoin : Component
         if (m_stop) return;
         var sorting = GetComponent<SortingGroup>();
         if (sorting != null) sorting.Enabled = false;
-        SoundManager.PlaySound(GameConstant.AUDIO_EAT_COIN);
+        SoundManager.PlayOneShot(GameConstant.AUDIO_EAT_COIN);
         m_stop = true;
         var parent = Transform.Parent;
         var at = Transform.Position;

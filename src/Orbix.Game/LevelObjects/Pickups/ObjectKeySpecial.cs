@@ -34,7 +34,7 @@ public sealed class ObjectKeySpecial : Component
         // The ball's collider sits on a child of the object that carries the ball's Player.
         var player = other.SceneObject.GetComponentInParent<Player>();
         if (player == null) return;
-        SoundManager.PlaySound(GameConstant.AUDIO_EAT_ITEM);
+        SoundManager.PlayOneShot(GameConstant.AUDIO_EAT_ITEM);
         Transform.KillTweens();
         Transform.LocalScale = m_baseScale;
         m_stop = true;
