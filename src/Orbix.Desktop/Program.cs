@@ -45,11 +45,13 @@ try
         prefs = new MemoryPreferenceStore();
     }
     var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
+    using var signals = QuitSignals.Watch(engine);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {
         var host = new HeadlessHost(engine);
-        host.Step(cli.Frames > 0 ? cli.Frames : 600);
+        int frames = cli.Frames > 0 ? cli.Frames : 600;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
         engine.NotifyQuit();
         return 0;
     }

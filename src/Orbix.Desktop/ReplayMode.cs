@@ -61,6 +61,7 @@ public static class ReplayMode
 
     private static int Window(CommandLine cli, GameSettings settings, GameEngine engine)
     {
+        using var signals = QuitSignals.Watch(engine);
         var desktop = new DesktopHost(engine, new DesktopOptions
         {
             Frames = cli.Frames, ScreenshotPath = cli.Screenshot,

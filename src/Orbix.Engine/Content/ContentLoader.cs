@@ -75,10 +75,10 @@ public sealed class ContentLoader
 
     /// <summary>
     /// Reads an enciphered single image at <paramref name="rel"/> ("avatars/avatar-3.png", inside the content
-    /// folder): null when there is none; a damaged file is logged and null. The sprite covers the whole image,
-    /// pivot bottom-left, 1 pixel per unit.
+    /// folder): null when there is none. The sprite covers the whole image, pivot bottom-left, 1 pixel per unit.
     /// </summary>
     /// <exception cref="ArgumentException">The path is not plain names joined by '/'.</exception>
+    /// <exception cref="ContentException">The file is there but cannot be read, deciphered or decoded.</exception>
     public async Task<Sprite?> LoadImageAsync(string rel)
     {
         if (!rel.Split('/').All(BundleEntryNames.IsPlainName)) throw new ArgumentException($"\"{rel}\" is not a content image path", nameof(rel));
@@ -92,10 +92,9 @@ public sealed class ContentLoader
             var tex = new Texture(rel, w, h, encodedPng: plain.AsSpan(0, len).ToArray());
             return new Sprite(rel, tex, new RectF(0, 0, w, h), Vector2.Zero, 1f);
         }
-        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(e is ContentException ? e.Message : $"{rel}: cannot be read: {e.Message}");
-            return null;
+            throw new ContentException(rel, "cannot be read: " + e.Message);
         }
     }
 
