@@ -50,6 +50,17 @@ public class EnemySkeletonTests
         { "boss-1", "intro", "" },
         { "boss-2", "stand", "" }, { "boss-2", "jump1", "" }, { "boss-2", "attack2", "attackready" }, { "boss-2", "stun", "" },
         { "boss-2", "hit", "" }, { "boss-2", "dead", "" },
+        { "boss-3", "stand", "" }, { "boss-3", "run", "" }, { "boss-3", "attack_loop", "" }, { "boss-3", "bullet", "" }, { "boss-3", "stun", "" },
+        { "boss-3", "hit", "" }, { "boss-3", "dead", "" },
+        { "boss-4", "stand", "" }, { "boss-4", "run", "" }, { "boss-4", "stand_treo_thato", "" }, { "boss-4", "leolen", "" },
+        { "boss-4", "stun", "" }, { "boss-4", "hit", "" }, { "boss-4", "dead", "" },
+        { "boss-5", "idle", "" }, { "boss-5", "attack", "" }, { "boss-5", "attack2_stun", "" }, { "boss-5", "hit", "" }, { "boss-5", "dead", "" },
+        { "boss-6", "stand", "" }, { "boss-6", "run_trai", "" }, { "boss-6", "run_phai", "" }, { "boss-6", "moc_bom", "" }, { "boss-6", "stand_bom", "" },
+        { "boss-6", "attack_trai", "attackready_trai,attackready_phai" }, { "boss-6", "attack_phai", "attackready_phai,attackready_trai" },
+        { "boss-6", "stun", "" }, { "boss-6", "hit", "" }, { "boss-6", "dead", "" },
+        { "boss-6-bomb", "bullet", "" }, { "boss-6-bomb", "fx_enemi", "" },
+        { "boss-7", "idle", "" }, { "boss-7", "run", "" }, { "boss-7", "attack_nomal_1", "" }, { "boss-7", "skill_loop", "" }, { "boss-7", "stun", "" },
+        { "boss-7", "hit", "" }, { "boss-7", "win_1", "" }, { "boss-7", "die_1", "" },
         { "effect-stun", "animation", "" }, { "effect-hit", "animation", "" }, { "effect-blast", "animation", "" },
     };
 
@@ -84,7 +95,8 @@ public class EnemySkeletonTests
         { "enemy-fly3", "drip" },
         { "stick-melee", "weapon,hand_f,fx" }, { "stick-shortgun", "weapon,hand_f" }, { "stick-riftgun", "weapon,hand_f" },
         { "stick-1", "weapon,hand_f,fx" }, { "stick-2", "weapon,hand_f" },
-        { "boss-1", "stun,body" }, { "boss-2", "stun,body,muzzle" },
+        { "boss-1", "stun,body" }, { "boss-2", "stun,body,muzzle" }, { "boss-3", "stun,body,spike0,spike1,spike2,spike3,spike4,spike5,spike6" },
+        { "boss-4", "stun,body,head" }, { "boss-5", "stun,body" }, { "boss-6", "stun,body,hand_left,hand_right" }, { "boss-7", "stun,torso,fist_f,fist_b" },
     };
 
     [Theory]
