@@ -9,7 +9,8 @@ namespace Orbix.Engine.Raylib;
 /// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
 /// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
 /// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
-/// closing quits. F11 toggles fullscreen.
+/// closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window opens or the
+/// screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -63,11 +64,13 @@ public sealed class DesktopHost
         ResizeContent();
         WindowOpened?.Invoke();
 
+        WindowWasOpen = true;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool paused = false;
         int frame = 0;
         bool f11Was = false;
+        bool shotWritten = true;
         try
         {
             while (true)
@@ -103,7 +106,7 @@ public sealed class DesktopHost
                 bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
                 if (lastFrame) break;
             }
-            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            if (options.ScreenshotPath != null) shotWritten = SaveScreenshot(options.ScreenshotPath);
         }
         finally
         {
@@ -113,8 +116,11 @@ public sealed class DesktopHost
             Raylib_cs.Raylib.UnloadRenderTexture(content);
             Raylib_cs.Raylib.CloseWindow();
         }
-        return 0;
+        return shotWritten ? 0 : 2;
     }
+
+    /// <summary>Whether <see cref="Run"/> got as far as an open window.</summary>
+    public bool WindowWasOpen { get; private set; }
 
     private int lastWindowW, lastWindowH;
 
@@ -174,15 +180,25 @@ public sealed class DesktopHost
         ResizeContent();
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"screenshot could not be written to {full}");
+        return ok;
     }
 }
