@@ -51,14 +51,15 @@ static class EnemyScene
 
     private static readonly Act[] Bosses =
     [
-        new("boss-1", -8f, 0, ["stand", "jump_1", "stand", "hit", "stun", "dead"], Label: "boss 1"),
-        new("boss-2", -4.6f, 0, ["stand", "jump1", "attack2", "stun", "hit", "dead"], Label: "boss 2"),
-        new("boss-3", -1.4f, 0, ["stand", "run", "attack_loop", "bullet", "stun", "hit", "dead"], Label: "boss 3"),
-        new("boss-4", 1.8f, 4.6f, ["stand", "run", "stand_treo_thato", "stun", "leolen", "hit", "dead"], Label: "boss 4"),
-        new("boss-5", 5f, 3.6f, ["idle", "attack", "attack2_stun", "hit", "dead"], Label: "boss 5"),
-        new("boss-6", 8.2f, 0, ["stand", "run_trai", "run_phai", "moc_bom", "stand_bom", "attack_trai", "attack_phai", "stun", "hit", "dead"], Label: "boss 6"),
-        new("boss-7", 5f, 0, ["idle", "run", "attack_nomal_1", "skill_loop", "skill_loop", "skill_loop", "stun", "hit", "win_1", "die_1"], Label: "boss 7"),
-        new("boss-6-bomb", -6.2f, 5.4f, ["bullet", "fx_enemi"], Label: "bomb"),
+        new("boss-1", -11f, 0, ["stand", "jump_1", "stand", "hit", "stun", "dead"], Label: "boss 1"),
+        new("boss-2", -6.4f, 0, ["stand", "jump1", "attack2", "stun", "hit", "dead"], Label: "boss 2"),
+        new("boss-3", -1.8f, 1.1f, ["stand", "run", "attack_loop", "bullet", "stun", "hit", "dead"], Label: "boss 3"),
+        new("boss-4", 1.6f, 8.4f, ["stand", "run", "stand_treo_thato", "stun", "leolen", "hit", "dead"], Label: "boss 4"),
+        new("boss-5", -6f, 5.2f, ["idle", "attack", "attack2_stun", "hit", "dead"], Label: "boss 5"),
+        new("boss-6", 6.6f, 0, ["stand", "run_trai", "run_phai", "moc_bom", "stand_bom", "attack_trai", "attack_phai", "stun", "hit", "dead"], Label: "boss 6"),
+        new("boss-7", 11f, 0, ["idle", "run", "attack_nomal_1", "skill_loop", "skill_loop", "skill_loop", "stun", "hit", "win_1", "die_1"], Label: "boss 7"),
+        new("boss-6-bomb", 3.4f, 6.4f, ["bullet", "fx_enemi"], Label: "bomb"),
+        new("boss-6-bomb", 4.4f, 6.4f, ["bullet"]),
     ];
 
     private static readonly string[] Loops =
@@ -71,11 +72,12 @@ static class EnemyScene
         loader.Build(loader.Decipher("scene-main"));
         Act[] acts = mode switch
         {
-            "bosses" => Bosses,
+            "bosses" => Bosses, // seen wider: the bosses stand 2 to 4 units tall
             "anims" => PerAnimation(engine, skeleton, skin, zoom > 0 ? zoom : 5.6f),
             _ => Enemies,
         };
-        engine.Scenes.AddSource(new CodeSceneSource().Add("enemies", () => Build(engine, acts, zoom, mode == "anims")));
+        if (mode == "bosses" && zoom <= 0) zoom = 7f;
+        engine.Scenes.AddSource(new CodeSceneSource().Add("enemies", () => Build(engine, acts, zoom, mode == "anims", mode == "bosses")));
         engine.Scenes.Load("enemies");
     }
 
@@ -99,7 +101,7 @@ static class EnemyScene
     private static float RowStep = 4f;
     private static int Rows = 1;
 
-    private static List<SceneObject> Build(GameEngine engine, Act[] acts, float zoom, bool rows)
+    private static List<SceneObject> Build(GameEngine engine, Act[] acts, float zoom, bool rows, bool portraits)
     {
         var roots = new List<SceneObject>();
         var cam = new SceneObject("camera") { Tag = "MainCamera" };
@@ -138,6 +140,16 @@ static class EnemyScene
                 for (int k = 1; k < Rows; k++) map.SetCell(x, (int)(k * RowStep) - 1, "tile-plank");
         }
         roots.Add(ground);
+        // the bosses' portraits, in the sky
+        for (int id = 1; portraits && id <= 7; id++)
+        {
+            var p = new SceneObject("portrait-" + id);
+            p.Transform.LocalPosition = new Vector2(-10.5f + id * 1.4f, 10.2f);
+            var r = p.AddComponent<SpriteRenderer>();
+            r.SpriteName = "boss-" + id;
+            r.SortingOrder = 5;
+            roots.Add(p);
+        }
 
         for (int i = 0; i < acts.Length; i++)
         {

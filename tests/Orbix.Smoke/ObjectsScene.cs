@@ -11,7 +11,7 @@ using Orbix.Game.Foundation;
 /// Look check of the level-object art and the world backdrops from the built content: "objects-keys",
 /// "objects-platforms", "objects-air", "objects-hazards", "objects-goals", "objects-zones" lay out every object
 /// in each of its states beside the ball; "world-NAME" shows a world's sky, three backdrop layers and tiles
-/// with the ball, pickups and hazards in front.
+/// with the ball, pickups and hazards in front ("world-NAME-seams" with the layers' joins mid-view).
 /// </summary>
 static class ObjectsScene
 {
@@ -38,6 +38,9 @@ static class ObjectsScene
             page = scene[..at];
             view = scene[(at + 1)..].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         }
+        // "world-NAME-seams" shows the joins of the backdrop layers in the middle of the view
+        b.Seams = page.EndsWith("-seams");
+        if (b.Seams) page = page[..^"-seams".Length];
         if (page.StartsWith("world-")) ObjectPages.World(b, page["world-".Length..]);
         else ObjectPages.Objects(b, page["objects-".Length..]);
         if (view is { Length: 3 } && b.Roots.FirstOrDefault(r => r.Tag == "MainCamera") is { } cam)
@@ -56,6 +59,9 @@ sealed class Board(GameEngine engine)
     public readonly GameEngine Engine = engine;
     public Vector2 CameraPosition;
     public float CameraSize = 5.6f;
+
+    /// <summary>Puts the joins between a layer's copies in the middle of the view.</summary>
+    public bool Seams;
 
     public SceneObject Camera(float x, float y, float size, string background)
     {
@@ -162,7 +168,7 @@ sealed class Board(GameEngine engine)
             if (sprite == null) { Log.Warning($"no backdrop layer \"{name}\""); continue; }
             float period = sprite.WorldSize.X;
             // the camera's x seen by a layer that follows a share of it
-            float offset = -(shift * (1 - factor)) % period;
+            float offset = Seams ? period / 2 : -(shift * (1 - factor)) % period;
             for (int i = -1; i <= 1; i++)
                 Sprite(name, CameraPosition.X + offset + i * period, CameraPosition.Y + bottom, order, layer: "Background");
         }

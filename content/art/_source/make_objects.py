@@ -719,12 +719,13 @@ def home():
             if i == 0:
                 a.move(sm, (0, (0, 0)), (length, (0.35, 1.0)))
                 a.scale(sm, (0, (0.4, 0.4)), (length, (1.2, 1.2)))
-                a.col(sm, (0, "#FFFFFFFF"), (length * 0.6, "#FFFFFFB0"), (length, "#FFFFFF00"))
+                a.col(sm, (0, "#FFFFFF00"), (length * 0.15, "#FFFFFFFF"), (length * 0.6, "#FFFFFFB0"), (length, "#FFFFFF00"))
             else:
                 h = length / 2
                 a.move(sm, (0, (0.17, 0.5)), (h - 0.001, (0.35, 1.0)), (h, (0, 0)), (length, (0.17, 0.5)))
                 a.scale(sm, (0, (0.8, 0.8)), (h - 0.001, (1.2, 1.2)), (h, (0.4, 0.4)), (length, (0.8, 0.8)))
-                a.col(sm, (0, "#FFFFFFC8"), (h * 0.2, "#FFFFFFB0"), (h - 0.001, "#FFFFFF00"), (h, "#FFFFFFFF"), (length, "#FFFFFFC8"))
+                a.col(sm, (0, "#FFFFFFC8"), (h * 0.2, "#FFFFFFB0"), (h - 0.001, "#FFFFFF00"), (h, "#FFFFFF00"), (h * 1.15, "#FFFFFFFF"),
+                      (length, "#FFFFFFC8"))
 
     a = s.anim("idle", 2.4, True)
     smoke(a, 2.4)
@@ -1054,19 +1055,19 @@ def stands():
             + path("M 96 24 Q 130 34 140 62 Q 144 76 138 80 L 100 80 Q 116 52 96 24 Z", "#6E7780")
             + path("M 28 46 Q 44 28 66 26", "none", extra=' stroke="#C3CAD2" stroke-width="6" stroke-linecap="round"')
             + path("M 62 40 L 70 54 L 66 66", "none", extra=' stroke="#5E6A7A" stroke-width="3" stroke-linecap="round"')
+            + ellipse(75, 17, 14, 3.5, "#4A5260")
             + ellipse(40, 80, 26, 5, "#6CC24A") + ellipse(112, 80, 22, 5, "#6CC24A"))
     write("obj-weapon-rock", 150, 86, rock, pivot=(0.5, 6 / 86))
-    lip = path("M 44 24 Q 60 12 76 16 Q 90 14 102 26 Q 92 34 72 32 Q 54 34 44 24 Z", "#8C96A2", True)
-    write("obj-weapon-rock-lip", 150, 86, lip, pivot=(0.5, 6 / 86))
     rays = "".join(path(poly([(80, 80), (80 + math.cos(a - 0.12) * 80, 80 + math.sin(a - 0.12) * 80),
                               (80 + math.cos(a + 0.12) * 80, 80 + math.sin(a + 0.12) * 80)]), "#FFF3B0", extra=' opacity="0.4"')
                    for a in [k * math.pi / 4 for k in range(8)])
     write("obj-weapon-rays", 160, 160, rays + circle(80, 80, 30, "#FFF6C8", False, extra=' opacity="0.5"'), pivot=(0.5, 0.5))
     s = Skeleton("obj-weapon-stand")
     s.bone("rays", y=1.0, sx=0.8, sy=0.8).bone("rock").bone("weapon", "root", 0, 0.66, 180).bone("badge", "root", 0.62, 1.5)
-    s.slot("rays", "rays", "rays").slot("rock", "rock", "rock").slot("weapon", "weapon", "weapon").slot("lip", "rock", "lip")
+    # the weapon is drawn behind the rock, so the part in the rock is hidden by it
+    s.slot("rays", "rays", "rays").slot("weapon", "weapon", "weapon").slot("rock", "rock", "rock")
     s.slot("badge", "badge", None)
-    s.att("rays", "rays", "obj-weapon-rays").att("rock", "rock", "obj-weapon-rock").att("lip", "lip", "obj-weapon-rock-lip")
+    s.att("rays", "rays", "obj-weapon-rays").att("rock", "rock", "obj-weapon-rock")
     s.att("badge", "badge", "obj-icon-ad")
     for wid, (_, (x0, y0, w, h), _) in make_art.WEAPONS.items():
         # grip up, a fifth of the blade in the rock: the bone points down, so its y runs downward

@@ -213,7 +213,7 @@ class Rig:
         self.flash_slots = []
         self.tint_slots = []
         self.anims = []
-        self.keep = set()  # slots no animation keys at its start unless it names them (state carried over)
+        self.keep = set()  # slots and bones no animation keys at its start unless it names them (state carried over)
 
     def bone(self, name, parent, x, y):
         self.bones.append((name, parent, x, y))
@@ -290,6 +290,10 @@ class Rig:
                 if p is None:
                     continue  # the root is code's: never keyed
                 tl = dict(a.bones.get(n, {}))
+                if n in self.keep:
+                    if tl:
+                        bl[n] = tl
+                    continue
                 if a.partial is not None and n not in a.partial:
                     if tl:
                         raise ValueError(f"{self.name}.{a.name}: keys {n} outside its part")
@@ -308,7 +312,9 @@ class Rig:
                     if tl:
                         raise ValueError(f"{self.name}.{a.name}: keys slot {s} outside its part")
                     continue
-                if s in self.keep and not tl:
+                if s in self.keep:
+                    if tl:
+                        sl[s] = tl
                     continue
                 tl.setdefault("attachment", [dict(time=0, name=att)])
                 tl.setdefault("color", [dict(time=0, color="#FFFFFFFF")])

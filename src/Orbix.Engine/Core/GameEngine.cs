@@ -43,6 +43,9 @@ public sealed partial class GameEngine
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Worker-thread work the game waits for; the headless host waits for it between frames.</summary>
+    public BackgroundWork Background { get; } = new();
     public TemplateLibrary Templates { get; } = new();
     public AssetLibrary Assets { get; } = new();
 

@@ -9,22 +9,25 @@ namespace Orbix.Platform.Config;
 /// <summary>
 /// The desktop remote configuration: in-app defaults plus server values read from a JSON document (an object
 /// of key to value) at <see cref="RemoteConfigOptions.Source"/>, a file path or an http(s) URL. With no
-/// source the fetch fails quietly and the defaults stand. Fetches run on worker threads; the held values are
-/// guarded by a lock so reads from the main thread are safe at any time.
+/// source the fetch fails quietly and the defaults stand. Fetches run on worker threads (counted as the
+/// engine's background work when one is given); the held values are guarded by a lock so reads from the main
+/// thread are safe at any time.
 /// </summary>
 public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
 {
     private readonly object gate = new();
     private readonly ICalendarClock clock;
+    private readonly BackgroundWork? background;
     private readonly HttpClient http;
     private readonly Dictionary<string, string> defaults = new();
     private Dictionary<string, string> active = new();
     private Dictionary<string, string>? fetched;
     private DateTime? lastFetch;
 
-    public RemoteConfigSimulation(ICalendarClock clock, RemoteConfigOptions? options = null)
+    public RemoteConfigSimulation(ICalendarClock clock, RemoteConfigOptions? options = null, BackgroundWork? background = null)
     {
         this.clock = clock;
+        this.background = background;
         Options = options ?? new RemoteConfigOptions();
         http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -50,12 +53,12 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
         var now = clock.UtcNow;
         lock (gate)
         {
-            if (lastFetch is DateTime last && now - last < cacheExpiration) return Task.Run(static () => true);
+            if (lastFetch is DateTime last && now - last < cacheExpiration) return OnWorker(static () => Task.FromResult(true));
         }
         var source = Options.Source;
         var timeLimit = TimeSpan.FromSeconds(Math.Max(0.1f, Options.TimeoutSeconds));
         int maxBytes = Math.Max(1, Options.MaxBodyBytes);
-        return Task.Run(async () =>
+        return OnWorker(async () =>
         {
             if (string.IsNullOrWhiteSpace(source))
             {
@@ -82,6 +85,8 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             }
         });
     }
+
+    private Task<bool> OnWorker(Func<Task<bool>> work) => background != null ? background.Run(work) : Task.Run(work);
 
     public Task<bool> ActivateAsync()
     {

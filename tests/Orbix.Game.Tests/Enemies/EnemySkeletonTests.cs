@@ -46,6 +46,21 @@ public class EnemySkeletonTests
         { "stick-shortgun", "fight_1_mix", "shoot" }, { "stick-shortgun", "skill_3", "shoot" },
         { "stick-riftgun", "fight_1_mix", "shoot" }, { "stick-riftgun", "skill_3", "shoot" },
         { "stick-2", "fight_1_mix", "shoot" }, { "stick-2", "skill_3", "shoot" },
+        { "boss-1", "stand", "" }, { "boss-1", "jump_1", "" }, { "boss-1", "stun", "" }, { "boss-1", "hit", "" }, { "boss-1", "dead", "" },
+        { "boss-1", "intro", "" },
+        { "boss-2", "stand", "" }, { "boss-2", "jump1", "" }, { "boss-2", "attack2", "attackready" }, { "boss-2", "stun", "" },
+        { "boss-2", "hit", "" }, { "boss-2", "dead", "" },
+        { "boss-3", "stand", "" }, { "boss-3", "run", "" }, { "boss-3", "attack_loop", "" }, { "boss-3", "bullet", "" }, { "boss-3", "stun", "" },
+        { "boss-3", "hit", "" }, { "boss-3", "dead", "" },
+        { "boss-4", "stand", "" }, { "boss-4", "run", "" }, { "boss-4", "stand_treo_thato", "" }, { "boss-4", "leolen", "" },
+        { "boss-4", "stun", "" }, { "boss-4", "hit", "" }, { "boss-4", "dead", "" },
+        { "boss-5", "idle", "" }, { "boss-5", "attack", "" }, { "boss-5", "attack2_stun", "" }, { "boss-5", "hit", "" }, { "boss-5", "dead", "" },
+        { "boss-6", "stand", "" }, { "boss-6", "run_trai", "" }, { "boss-6", "run_phai", "" }, { "boss-6", "moc_bom", "" }, { "boss-6", "stand_bom", "" },
+        { "boss-6", "attack_trai", "attackready_trai,attackready_phai" }, { "boss-6", "attack_phai", "attackready_phai,attackready_trai" },
+        { "boss-6", "stun", "" }, { "boss-6", "hit", "" }, { "boss-6", "dead", "" },
+        { "boss-6-bomb", "bullet", "" }, { "boss-6-bomb", "fx_enemi", "" },
+        { "boss-7", "idle", "" }, { "boss-7", "run", "" }, { "boss-7", "attack_nomal_1", "" }, { "boss-7", "skill_loop", "" }, { "boss-7", "stun", "" },
+        { "boss-7", "hit", "" }, { "boss-7", "win_1", "" }, { "boss-7", "die_1", "" },
         { "effect-stun", "animation", "" }, { "effect-hit", "animation", "" }, { "effect-blast", "animation", "" },
     };
 
@@ -80,6 +95,8 @@ public class EnemySkeletonTests
         { "enemy-fly3", "drip" },
         { "stick-melee", "weapon,hand_f,fx" }, { "stick-shortgun", "weapon,hand_f" }, { "stick-riftgun", "weapon,hand_f" },
         { "stick-1", "weapon,hand_f,fx" }, { "stick-2", "weapon,hand_f" },
+        { "boss-1", "stun,body" }, { "boss-2", "stun,body,muzzle" }, { "boss-3", "stun,body,spike0,spike1,spike2,spike3,spike4,spike5,spike6" },
+        { "boss-4", "stun,body,head" }, { "boss-5", "stun,body" }, { "boss-6", "stun,body,hand_left,hand_right" }, { "boss-7", "stun,torso,fist_f,fist_b" },
     };
 
     [Theory]
@@ -109,6 +126,13 @@ public class EnemySkeletonTests
     {
         var data = Data(skeleton);
         foreach (var b in bones.Split(',')) Assert.True(data.FindBone(b) != null, $"{skeleton} has no bone \"{b}\"");
+    }
+
+    [Fact]
+    public void Every_boss_has_its_portrait_named_by_its_id()
+    {
+        for (int id = 1; id <= 7; id++)
+            Assert.True(Built.Value.Get<Sprite>("boss-" + id) != null, $"no portrait \"boss-{id}\"");
     }
 
     [Fact]
