@@ -10,7 +10,7 @@ var cli = CommandLine.Parse(args);
 foreach (var e in cli.Errors) Console.Error.WriteLine(e);
 if (cli.Errors.Count > 0) return 2;
 
-if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench);
+if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench, args);
 
 // settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
 var settingErrors = new List<string>();

@@ -81,6 +81,7 @@ public sealed class SceneObject
             if (value) Engine.ActivateTree(this);
             else Engine.DeactivateTree(this);
         }
+        Engine?.NotifyHierarchy(this);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -106,6 +107,7 @@ public sealed class SceneObject
         c.owner = this;
         components.Add(c);
         if (Engine != null && !IsDestroyed && ActiveInHierarchy) Engine.ActivateComponent(c);
+        Engine?.NotifyHierarchy(this);
     }
 
     public T? GetComponent<T>() where T : class
@@ -263,6 +265,7 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         if (Engine == null || IsDestroyed) return;
+        Engine.NotifyHierarchy(this);
         bool now = ActiveInHierarchy;
         if (now == wasActiveBeforeReparent) return;
         if (now) Engine.ActivateTree(this);
