@@ -45,6 +45,7 @@ try
         prefs = new MemoryPreferenceStore();
     }
     var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
+    if (cli.Home) HomeAfterFirstLevel.Install(engine);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {
