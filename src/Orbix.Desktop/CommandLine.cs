@@ -50,16 +50,23 @@ public sealed class CommandLine
                     if (f != null && int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0) c.Frames = n;
                     else if (f != null) c.Errors.Add($"--frames wants a whole number, not '{f}'");
                     break;
-                case "--screenshot": c.Screenshot = Next(); break;
+                case "--screenshot": c.Screenshot = FileName(Next()); break;
                 case "--headless": c.Headless = true; break;
                 case "--dev-keys": c.DevKeys = true; break;
                 case "--home": c.Home = true; break;
                 case "--bench": c.Bench = Next(); break;
                 case "--scene": c.Scene = Next() ?? c.Scene; break;
-                case "--replay": c.Replay = Next(); break;
-                case "--record": c.Record = Next(); break;
+                case "--replay": c.Replay = FileName(Next()); break;
+                case "--record": c.Record = FileName(Next()); break;
                 case "--level": c.Level = Next() ?? c.Level; break;
                 default: c.Rest.Add(a); break;
+            }
+
+            string? FileName(string? value)
+            {
+                if (value == null || value.Trim().Length > 0) return value;
+                c.Errors.Add($"{a} needs a file name");
+                return null;
             }
         }
         return c;

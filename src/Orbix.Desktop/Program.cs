@@ -10,7 +10,7 @@ var cli = CommandLine.Parse(args);
 foreach (var e in cli.Errors) Console.Error.WriteLine(e);
 if (cli.Errors.Count > 0) return 2;
 
-if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench);
+if (cli.Bench != null) return BenchmarkRegistry.Run(cli.Bench, args);
 
 // settings.json beside the program, then ORBIX_* variables, then the flags CommandLine left over.
 var settingErrors = new List<string>();
@@ -45,12 +45,14 @@ try
         prefs = new MemoryPreferenceStore();
     }
     var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
+    using var signals = QuitSignals.Watch(engine);
     if (cli.Home) HomeAfterFirstLevel.Install(engine);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {
         var host = new HeadlessHost(engine);
-        host.Step(cli.Frames > 0 ? cli.Frames : 600);
+        int frames = cli.Frames > 0 ? cli.Frames : 600;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
         engine.NotifyQuit();
         return 0;
     }

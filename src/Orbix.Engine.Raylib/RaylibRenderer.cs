@@ -23,9 +23,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<RectF> clips = new();
     private readonly Stack<RenderTarget> targets = new();
     private readonly List<Texture> uploaded = new();
-    private readonly string? regularPath = FontLocator.Find(bold: false);
-    private readonly string? boldPath = FontLocator.Find(bold: true);
-    private readonly int[] codepoints = BuildCodepoints();
+    private static readonly string? RegularPath = FontLocator.Find(bold: false);
+    private static readonly string? BoldPath = FontLocator.Find(bold: true);
+    private static readonly int[] Codepoints = BuildCodepoints();
     private bool warnedFont;
     private int screenWidth, screenHeight;
     private RlRenderTexture? screenTarget;
@@ -194,7 +194,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RlTexture Upload(Texture texture)
     {
         if (texture.BackendHandle is RlTexture t) return t;
+        t = LoadTexture(texture);
+        texture.BackendHandle = t;
+        uploaded.Add(texture);
+        return t;
+    }
+
+    /// <summary>Puts a texture's CPU pixels on the GPU (a white pixel when it holds none), filtered and clamped as it asks.</summary>
+    internal static RlTexture LoadTexture(Texture texture)
+    {
         Image image;
+        RlTexture t;
         if (texture.Rgba != null)
         {
             fixed (byte* px = texture.Rgba)
@@ -218,29 +228,39 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib_cs.Raylib.SetTextureFilter(t, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        texture.BackendHandle = t;
-        uploaded.Add(texture);
         return t;
     }
 
+    /// <summary>The whole pixel size a font is rasterised at for text drawn at <paramref name="pixelSize"/>.</summary>
+    internal static int FontPixels(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+
     private Font GetFont(FontStyle style, float pixelSize)
     {
-        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        int size = FontPixels(pixelSize);
         if (fonts.TryGetValue((style, size), out var f)) return f;
-        var path = style == FontStyle.Bold ? boldPath ?? regularPath : regularPath ?? boldPath;
-        if (path != null)
+        f = LoadFont(style, size);
+        if (f.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id && !warnedFont)
         {
-            f = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            if (!warnedFont) { Log.Warning("no TrueType font found; using the built-in font"); warnedFont = true; }
-            f = Raylib_cs.Raylib.GetFontDefault();
-            f.BaseSize = size;
+            Log.Warning("no TrueType font found; using the built-in font");
+            warnedFont = true;
         }
         fonts[(style, size)] = f;
         return f;
+    }
+
+    /// <summary>The machine's TrueType font in that style at that pixel size; the built-in font when there is none.</summary>
+    internal static Font LoadFont(FontStyle style, int size)
+    {
+        var path = style == FontStyle.Bold ? BoldPath ?? RegularPath : RegularPath ?? BoldPath;
+        if (path == null)
+        {
+            var f = Raylib_cs.Raylib.GetFontDefault();
+            f.BaseSize = size;
+            return f;
+        }
+        var font = Raylib_cs.Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private byte[] Utf8(string s)

@@ -27,7 +27,9 @@ public static class GameSetup
     /// </summary>
     public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, ICalendarClock calendar, int? seed = null)
     {
+#pragma warning disable RS0030 // the wiring is where an unseeded run takes its seed
         var engine = new GameEngine(calendar, new SeededRandom(seed ?? Environment.TickCount));
+#pragma warning restore RS0030
         Wire(engine, settings, preferences);
         return engine;
     }
@@ -49,6 +51,8 @@ public static class GameSetup
         var services = installServices != null
             ? installServices(engine)
             : PlatformServices.InstallSimulated(engine, settings.ToPlatformOptions(), settings.ResolvedDataFolder());
+        // the "language" setting, when set, wins over the device's language
+        GameUtils.SystemLanguage = string.IsNullOrWhiteSpace(settings.Language) ? services.Device.Language : settings.Language.Trim();
         services.Ads.Initialize(settings.AdAppKey); // the ad facade hears when it is ready
         TrackingManager.Install(); // the hubs and the ad facade report through the analytics facade
         AdsManager.TemporaryMute = mute =>

@@ -44,8 +44,8 @@ public sealed class PlatformServices : EngineModule
         var ads = engine.AddModule(new AdSimulation(o.Ads));
         var appOpen = engine.AddModule(new AppOpenAdSimulation(o.AppOpenAds));
         var log = new AnalyticsLog(engine.Calendar, Path.Combine(folder, AnalyticsLog.FileName));
-        var remote = new RemoteConfigSimulation(engine.Calendar, o.RemoteConfig);
-        var web = new HttpWebClient(o.WebTimeoutSeconds);
+        var remote = new RemoteConfigSimulation(engine.Calendar, o.RemoteConfig, engine.Background);
+        var web = new HttpWebClient(o.WebTimeoutSeconds, o.WebMaxBodyBytes);
         var services = new PlatformServices
         {
             Ads = ads,
@@ -54,7 +54,7 @@ public sealed class PlatformServices : EngineModule
             MapAnalytics = new LoggedMapAnalytics(log),
             Social = new LoggedSocialSdk(log, engine.MainThread),
             RemoteConfig = remote,
-            AppServices = new AppServicesSimulation(o.AppServices),
+            AppServices = new AppServicesSimulation(o.AppServices, engine.Background),
             Review = new ReviewSimulation(o.Review),
             Notifications = new LocalNotificationSimulation(engine.Calendar, Path.Combine(folder, LocalNotificationSimulation.FileName)),
             StorePage = new StorePageSimulation(),

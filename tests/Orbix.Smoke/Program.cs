@@ -2,7 +2,9 @@
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
 // --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
 // achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat
-// the home scene; --size WxH sets the window size.
+// the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
+// the window size.
+// --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Raylib;
@@ -14,11 +16,16 @@ int frames = 0;
 string? shot = null;
 string scene = "smoke";
 int width = 1280, height = 720;
+string skeleton = "", skin = "";
+float zoom = 0f;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
     else if (args[i] == "--screenshot" && i + 1 < args.Length) shot = args[++i];
     else if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
+    else if (args[i] == "--skeleton" && i + 1 < args.Length) skeleton = args[++i];
+    else if (args[i] == "--skin" && i + 1 < args.Length) skin = args[++i];
+    else if (args[i] == "--zoom" && i + 1 < args.Length) zoom = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
     else if (args[i] == "--size" && i + 1 < args.Length)
     {
         var wh = args[++i].Split('x');
@@ -58,6 +65,18 @@ if (scene is "ball" or "ball-close" or "ball-anims")
     // the look check of the ball art from the built content
     BallScene.Install(engine, scene == "ball-close", scene == "ball-anims");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix ball check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene is "enemies" or "bosses" or "anims")
+{
+    // the look check of the enemy and boss art; "anims" shows every animation of --skeleton NAME
+    EnemyScene.Install(engine, scene, skeleton, skin, zoom);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix enemy check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (ObjectsScene.Handles(scene))
+{
+    // the look check of the level-object art and the world backdrops
+    ObjectsScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix object check", WindowWidth = width, WindowHeight = height }).Run();
 }
 engine.AddModule(new SmokeDrawing());
 engine.Scenes.AddSource(new CodeSceneSource().Add("smoke", () =>

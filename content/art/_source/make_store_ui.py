@@ -88,29 +88,5 @@ badge("achievement-skin", "#3DB2FF", f'<circle cx="56" cy="58" r="28" fill="#FF7
 badge("achievement-coin", "#FFB000", "".join(f'<ellipse cx="56" cy="{y}" rx="26" ry="9" fill="#FFD23F" stroke="#5A3D0A" stroke-width="3"/>' for y in (80, 70, 60, 50))
       + '<ellipse cx="56" cy="40" rx="26" ry="9" fill="#FFE27A" stroke="#5A3D0A" stroke-width="3"/>')
 
-# boss icons: a distinct face for each of the seven bosses
-BOSSES = [
-    ("#7A4DB8", "horns"), ("#3E8E5A", "spikes"), ("#B8503E", "crown"), ("#5A6E80", "visor"),
-    ("#D08A2E", "mane"), ("#2E6FB8", "fins"), ("#4A2E5C", "eye"),
-]
-for i, (colour, feature) in enumerate(BOSSES, start=1):
-    face = f'<circle cx="56" cy="60" r="30" fill="{colour}" stroke="{INK}" stroke-width="3"/>'
-    eyes = f'<path d="M 40 54 L 52 58 M 72 54 L 60 58" stroke="{INK}" stroke-width="4" stroke-linecap="round"/>' \
-           f'<circle cx="46" cy="62" r="4" fill="#FFFFFF"/><circle cx="66" cy="62" r="4" fill="#FFFFFF"/>'
-    mouth = f'<path d="M 44 76 L 50 72 L 56 76 L 62 72 L 68 76" fill="none" stroke="#FFFFFF" stroke-width="3" stroke-linejoin="round"/>'
-    extra = {
-        "horns": f'<path d="M 34 42 Q 24 22 34 14 Q 36 30 44 36 Z M 78 42 Q 88 22 78 14 Q 76 30 68 36 Z" fill="#F2E6D0" stroke="{INK}" stroke-width="3"/>',
-        "spikes": "".join(f'<path d="M {40+i*8} 34 L {44+i*8} 18 L {48+i*8} 34 Z" fill="#9BE36B" stroke="{INK}" stroke-width="2"/>' for i in range(4)),
-        "crown": f'<path d="M 36 36 L 38 18 L 48 28 L 56 14 L 64 28 L 74 18 L 76 36 Z" fill="#FFD23F" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
-        "visor": f'<rect x="32" y="48" width="48" height="14" rx="6" fill="#9AA3AD" stroke="{INK}" stroke-width="3"/><rect x="38" y="53" width="36" height="4" fill="#FF3D3D"/>',
-        "mane": "".join(f'<circle cx="{56+34*math.cos(a):.1f}" cy="{60+34*math.sin(a):.1f}" r="9" fill="#8A4A14"/>' for a in [k * math.pi / 7 + math.pi for k in range(8)]),
-        "fins": f'<path d="M 26 60 L 14 48 L 18 70 Z M 86 60 L 98 48 L 94 70 Z" fill="#8FD3FF" stroke="{INK}" stroke-width="3"/><path d="M 50 30 L 56 14 L 62 30 Z" fill="#8FD3FF" stroke="{INK}" stroke-width="3"/>',
-        "eye": f'<circle cx="56" cy="56" r="14" fill="#FFFFFF" stroke="{INK}" stroke-width="3"/><circle cx="56" cy="56" r="7" fill="#FF3D3D"/>',
-    }[feature]
-    inner = (extra + face if feature in ("mane", "fins") else face + extra)
-    if feature != "eye":
-        inner += eyes
-    inner += mouth
-    inner += f'<text x="88" y="100" font-family="DejaVu Sans" font-weight="bold" font-size="24" fill="#FFFFFF" stroke="{INK}" stroke-width="1.5">{i}</text>'
-    badge("boss-%d" % i, "#2A3B55", inner)
+# the boss portraits ui/boss-1 ... boss-7 (the achievements' boss icons too) come from make_bosses.py
 print("store UI art written to", UI)

@@ -55,47 +55,64 @@ public sealed class ContentLoader
         return new DecipheredBundle(bundleName, rel, entries, raw.Length);
     }
 
-    public Task<DecipheredBundle> DecipherAsync(string bundleName) => Task.Run(() => Decipher(bundleName));
+    /// <summary><see cref="Decipher"/> on a worker, as the engine's background work.</summary>
+    public Task<DecipheredBundle> DecipherAsync(string bundleName) => engine.Background.Run(() => Decipher(bundleName));
 
     /// <summary>Builds a deciphered bundle now, on the calling (main) thread.</summary>
     public LoadedBundle Build(DecipheredBundle bundle) => Register(Parse(bundle));
 
-    /// <summary>Parses on a worker, then makes and registers the objects on the main thread at the next frame.</summary>
-    public async Task<LoadedBundle> BuildAsync(DecipheredBundle bundle)
+    /// <summary>
+    /// Parses on a worker (the engine's background work), then makes and registers the objects on the main
+    /// thread at the start of the next frame; the task completes there, before that frame's updates.
+    /// </summary>
+    public Task<LoadedBundle> BuildAsync(DecipheredBundle bundle)
     {
-        var parsed = await Task.Run(() => Parse(bundle)).ConfigureAwait(false);
         var done = new TaskCompletionSource<LoadedBundle>(TaskCreationOptions.RunContinuationsAsynchronously);
-        engine.MainThread.Post(() =>
+        engine.Background.Run(() =>
         {
-            try { done.SetResult(Register(parsed)); }
-            catch (Exception e) { done.SetException(e); }
+            Parsed parsed;
+            try { parsed = Parse(bundle); }
+            catch (Exception e)
+            {
+                done.SetException(e);
+                return;
+            }
+            engine.MainThread.Post(() =>
+            {
+                try { done.SetResult(Register(parsed)); }
+                catch (Exception e) { done.SetException(e); }
+            });
         });
-        return await done.Task.ConfigureAwait(false);
+        return done.Task;
     }
 
     /// <summary>
     /// Reads an enciphered single image at <paramref name="rel"/> ("avatars/avatar-3.png", inside the content
-    /// folder): null when there is none; a damaged file is logged and null. The sprite covers the whole image,
-    /// pivot bottom-left, 1 pixel per unit.
+    /// folder): null when there is none. The sprite covers the whole image, pivot bottom-left, 1 pixel per unit.
     /// </summary>
     /// <exception cref="ArgumentException">The path is not plain names joined by '/'.</exception>
-    public async Task<Sprite?> LoadImageAsync(string rel)
+    /// <exception cref="ContentException">(in the task) The file is there but cannot be read, deciphered or decoded.</exception>
+    public Task<Sprite?> LoadImageAsync(string rel)
     {
         if (!rel.Split('/').All(BundleEntryNames.IsPlainName)) throw new ArgumentException($"\"{rel}\" is not a content image path", nameof(rel));
+        return engine.Background.Run(() => ReadImage(rel));
+    }
+
+    private Sprite? ReadImage(string rel)
+    {
         var path = Path.Combine(folder, rel);
         if (!File.Exists(path)) return null;
         try
         {
-            var raw = await File.ReadAllBytesAsync(path).ConfigureAwait(false);
+            var raw = File.ReadAllBytes(path);
             var plain = ContentCipher.Decrypt(raw, key, iv, rel);
             var (w, h, len) = PngInfo.Read(plain, rel);
             var tex = new Texture(rel, w, h, encodedPng: plain.AsSpan(0, len).ToArray());
             return new Sprite(rel, tex, new RectF(0, 0, w, h), Vector2.Zero, 1f);
         }
-        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(e is ContentException ? e.Message : $"{rel}: cannot be read: {e.Message}");
-            return null;
+            throw new ContentException(rel, "cannot be read: " + e.Message);
         }
     }
 

@@ -43,6 +43,9 @@ public sealed partial class GameEngine
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Worker-thread work the game waits for; the headless host waits for it between frames.</summary>
+    public BackgroundWork Background { get; } = new();
     public TemplateLibrary Templates { get; } = new();
     public AssetLibrary Assets { get; } = new();
 
@@ -55,6 +58,15 @@ public sealed partial class GameEngine
     public bool IsPaused { get; private set; }
 
     public IReadOnlyList<EngineModule> Modules => modules;
+
+    /// <summary>
+    /// Raised with the object when a live object's place in the tree or its activity changes: activated or
+    /// deactivated, re-parented, moved among its siblings, spawned, marked destroyed, or given a component or had
+    /// one switched on or off. Modules that keep something derived from the tree (layout, draw order) listen.
+    /// </summary>
+    internal event Action<SceneObject>? HierarchyChanged;
+
+    internal void NotifyHierarchy(SceneObject o) => HierarchyChanged?.Invoke(o);
 
     // ---------------------------------------------------------------- modules
 

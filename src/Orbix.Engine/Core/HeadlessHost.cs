@@ -6,7 +6,8 @@ namespace Orbix.Engine;
 
 /// <summary>
 /// Runs the real frame loop with a fixed frame time, a null renderer and no window; tests and benchmarks
-/// drive it by pressing keys and widgets and stepping frames.
+/// drive it by pressing keys and widgets and stepping frames. Before each frame it waits for the engine's
+/// background work, so N frames always end in the same place.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -27,6 +28,12 @@ public sealed class HeadlessHost
 
     /// <summary>Real seconds per frame (1/60 by default).</summary>
     public float FrameTime { get; set; }
+
+    /// <summary>
+    /// Longest real wait, before a frame, for the engine's <see cref="GameEngine.Background"/> work; past it the
+    /// frame runs anyway and a warning is logged.
+    /// </summary>
+    public TimeSpan BackgroundWaitLimit { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Whether each frame also runs the draw pass (on the null renderer).</summary>
     public bool DrawFrames { get; set; } = true;
@@ -118,6 +125,9 @@ public sealed class HeadlessHost
 
     private void RunFrame()
     {
+        // Game time does not pass while results the game waits for are still being made on workers.
+        if (!Engine.Background.WaitIdle(BackgroundWaitLimit))
+            Log.Warning($"headless: background work still running after {BackgroundWaitLimit.TotalSeconds:0} s; the frame runs without it");
         var input = Engine.Input;
         input.BeginFrame();
         for (var k = Key.None + 1; k < Key.Count; k++) input.SetKey(k, heldKeys.Contains(k));

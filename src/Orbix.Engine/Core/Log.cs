@@ -73,7 +73,7 @@ public sealed class MemoryLogSink : ILogSink
     }
 }
 
-/// <summary>Writes "LEVEL message" lines to a text writer (stdout, a log file).</summary>
+/// <summary>Writes "LEVEL message" lines to a text writer (stdout, a log file); a write that fails is dropped.</summary>
 public sealed class TextLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter writer;
@@ -89,20 +89,27 @@ public sealed class TextLogSink : ILogSink, IDisposable
     {
         lock (writer)
         {
-            writer.Write(level switch
+            try
             {
-                LogLevel.Debug => "debug ",
-                LogLevel.Info => "info  ",
-                LogLevel.Warning => "warn  ",
-                _ => "error ",
-            });
-            writer.WriteLine(message);
-            writer.Flush();
+                writer.Write(level switch
+                {
+                    LogLevel.Debug => "debug ",
+                    LogLevel.Info => "info  ",
+                    LogLevel.Warning => "warn  ",
+                    _ => "error ",
+                });
+                writer.WriteLine(message);
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { } // a full disk or a closed pipe
         }
     }
 
     public void Dispose()
     {
-        if (ownsWriter) writer.Dispose();
+        if (!ownsWriter) return;
+        // Lines a full disk refused are still buffered: closing must not fail the exit over them.
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 }

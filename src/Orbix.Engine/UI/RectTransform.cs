@@ -13,11 +13,35 @@ namespace Orbix.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component, IRectTweenable
 {
-    [ContentField] public Vector2 AnchorMin = new(0.5f, 0.5f);
-    [ContentField] public Vector2 AnchorMax = new(0.5f, 0.5f);
-    [ContentField] public Vector2 Pivot = new(0.5f, 0.5f);
+    [ContentField("AnchorMin")] private Vector2 anchorMin = new(0.5f, 0.5f);
+    [ContentField("AnchorMax")] private Vector2 anchorMax = new(0.5f, 0.5f);
+    [ContentField("Pivot")] private Vector2 pivot = new(0.5f, 0.5f);
     [ContentField("AnchoredPosition")] private Vector2 anchoredPosition;
-    [ContentField] public Vector2 SizeDelta = new(100, 100);
+    [ContentField("SizeDelta")] private Vector2 sizeDelta = new(100, 100);
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set { if (anchorMin != value) { anchorMin = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set { if (anchorMax != value) { anchorMax = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set { if (pivot != value) { pivot = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set { if (sizeDelta != value) { sizeDelta = value; UiModule.LayoutChanged(this); } }
+    }
 
     // Last local position written by the layout, to tell code moves of the transform from our own.
     // Copied by clones along with the transform, so a copy placed right after cloning keeps its place.
@@ -39,6 +63,7 @@ public sealed class RectTransform : Component, IRectTweenable
         }
         set
         {
+            if (anchoredPosition != value) UiModule.LayoutChanged(this);
             anchoredPosition = value;
             written = false;
             Apply();

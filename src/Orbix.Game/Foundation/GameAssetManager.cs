@@ -207,7 +207,7 @@ public sealed class GameAssetManager : Component
     /// <summary>
     /// Puts the skin's avatar on the image: in this frame when cached, else once read. With
     /// <paramref name="nativeSize"/> the image takes the sprite's pixel size. A skin without an image leaves
-    /// the image as it was.
+    /// the image as it was; an image that is there but cannot be decoded shows none (logged).
     /// </summary>
     public void GetAvatar(int skin, Image image, bool nativeSize) =>
         RequestAvatar(skin, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
@@ -216,21 +216,22 @@ public sealed class GameAssetManager : Component
     public void GetWeapon(int weapon, Image image, bool nativeSize) =>
         RequestWeapon(weapon, s => Show(image, s, nativeSize), () => !image.IsDestroyed);
 
-    private static void Show(Image image, Sprite sprite, bool nativeSize)
+    private static void Show(Image image, Sprite? sprite, bool nativeSize)
     {
         image.Sprite = sprite;
-        if (nativeSize) image.SetNativeSize();
+        if (nativeSize && sprite != null) image.SetNativeSize();
     }
 
     /// <summary>
     /// Hands the avatar of a skin to <paramref name="apply"/>: at once when cached, else once it is read
     /// (skipped when <paramref name="stillWanted"/> says the target is gone). A skin without an image
-    /// calls nothing and caches nothing, so a later request tries again.
+    /// calls nothing and caches nothing, so a later request tries again; one whose image cannot be read or
+    /// decoded is handed null (no sprite) and caches nothing either.
     /// </summary>
-    internal void RequestAvatar(int skin, Action<Sprite> apply, Func<bool>? stillWanted = null) =>
+    internal void RequestAvatar(int skin, Action<Sprite?> apply, Func<bool>? stillWanted = null) =>
         Request(ContentImageKind.Avatar, skin, m_avatars, avatarReads, apply, stillWanted);
 
-    internal void RequestWeapon(int weapon, Action<Sprite> apply, Func<bool>? stillWanted = null) =>
+    internal void RequestWeapon(int weapon, Action<Sprite?> apply, Func<bool>? stillWanted = null) =>
         Request(ContentImageKind.Weapon, weapon, m_weapons, weaponReads, apply, stillWanted);
 
     internal bool IsAvatarCached(int skin) => m_avatars.ContainsKey(skin);
@@ -238,7 +239,7 @@ public sealed class GameAssetManager : Component
     internal int CachedImageCount => m_avatars.Count + m_weapons.Count;
 
     private void Request(ContentImageKind kind, int id, Dictionary<int, Sprite> cache, Dictionary<int, Task<Sprite?>> reads,
-        Action<Sprite> apply, Func<bool>? stillWanted)
+        Action<Sprite?> apply, Func<bool>? stillWanted)
     {
         if (cache.TryGetValue(id, out var cached))
         {
@@ -255,13 +256,15 @@ public sealed class GameAssetManager : Component
     }
 
     private static IEnumerator WaitImage(int id, Task<Sprite?> read, Dictionary<int, Sprite> cache, Dictionary<int, Task<Sprite?>> reads,
-        Action<Sprite> apply, Func<bool>? stillWanted)
+        Action<Sprite?> apply, Func<bool>? stillWanted)
     {
         yield return read;
         if (reads.TryGetValue(id, out var pending) && pending == read) reads.Remove(id);
         if (!read.IsCompletedSuccessfully)
         {
-            Log.Error($"image {id} could not be read: {read.Exception?.InnerException?.Message}");
+            // the file is there but gives no picture: show none rather than an old picture of something else
+            Log.Error($"image {id} could not be read: {read.Exception?.InnerException?.Message}; showing none");
+            if (stillWanted == null || stillWanted()) apply(null);
             yield break;
         }
         if (read.Result is not { } sprite) yield break;

@@ -88,11 +88,14 @@ public sealed class LevelConfig : Component
 
     /// <summary>
     /// The list position of a level number: the first lap plays every position, every later lap positions
-    /// 1 onwards. Gives up after 1001 laps (the number then lies past the list).
+    /// 1 onwards, and a one-level list plays its level on every lap. Gives up after 1001 laps (the number then
+    /// lies past the list).
     /// </summary>
     public int GetRealLevelIndex(int level)
     {
         int length = levels.Count;
+        // Later laps skip the first level, so a one-level order would never come back inside the list.
+        if (length == 1) return level > 0 ? 0 : level;
         for (int pass = 0; pass < MaxWrapPasses && level >= length; pass++)
             level -= pass == 0 ? length : length - 1;
         return level;

@@ -223,7 +223,7 @@ public static class MainController
     /// <summary>Buys a skin for coins (0 for free grants); too few coins: nothing. Ownership is not tested.</summary>
     public static void BuyCoinSkin(int coin, int skin)
     {
-        if (MainModel.totalCoin < coin) return;
+        if (RefusedPrice(coin, "skin", skin) || MainModel.totalCoin < coin) return;
         MainModel.BuySkin(skin);
         UpdateCoin(-coin);
         updateStoreSkinEvent?.Invoke(skin);
@@ -232,11 +232,19 @@ public static class MainController
 
     public static void BuyCoinWeapon(int coin, int skin)
     {
-        if (MainModel.totalCoin < coin) return;
+        if (RefusedPrice(coin, "weapon", skin) || MainModel.totalCoin < coin) return;
         MainModel.BuyWeapon(skin);
         UpdateCoin(-coin);
         updateStoreWeaponEvent?.Invoke(skin);
         Tracking.UnlockWeapon(skin);
+    }
+
+    // Spending a negative amount would pay the player; 0 is a free grant.
+    private static bool RefusedPrice(int coin, string kind, int id)
+    {
+        if (coin >= 0) return false;
+        Log.Warning($"store: refused to sell {kind} {id} at a negative price ({coin})");
+        return true;
     }
 
     /// <summary>The in-level shop hands over a skin; a running skin trial goes on.</summary>
@@ -297,7 +305,8 @@ public static class MainController
     public static void ClaimAchievement(int ratio, int id)
     {
         var item = MainModel.achievementsConfig?.GetItem(id);
-        if (item == null) return;
+        // a claimed achievement stays claimed: a second claim would pay it again
+        if (item == null || MainModel.achievements.Contains(id)) return;
         MainModel.achievements.Add(id);
         if (item.coin_reward > 0) claimAchievementEvent?.Invoke(true, ratio * item.coin_reward);
         else if (item.heart_reward > 0) claimAchievementEvent?.Invoke(false, ratio * item.heart_reward);

@@ -13,7 +13,7 @@ namespace Orbix.Game.Foundation;
 public static partial class MainModel
 {
     public const int S_MAX_HEALTH = 100;
-    public const int S_TIME_RIVIVE = 10;
+    public const int S_TIME_REVIVE = 10;
 
     private static readonly ManualCalendarClock FallbackClock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
 
@@ -222,14 +222,14 @@ public static partial class MainModel
 
     public static void BuySkin(int skin)
     {
-        unlockSkins.Add(skin);
+        if (!unlockSkins.Contains(skin)) unlockSkins.Add(skin);
         SaveAllInfo();
         MainController.CheckAchievement();
     }
 
     public static void BuyWeapon(int weapon)
     {
-        unlockWeapons.Add(weapon);
+        if (!unlockWeapons.Contains(weapon)) unlockWeapons.Add(weapon);
         SaveAllInfo();
     }
 

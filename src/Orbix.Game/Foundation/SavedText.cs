@@ -20,7 +20,10 @@ internal static class SavedText
         return sb.ToString();
     }
 
-    /// <summary>Appends the list's ids in order; with <paramref name="stopAtMinusOne"/> reading ends at the first "-1".</summary>
+    /// <summary>
+    /// Appends the list's ids in order, each once (older saves may repeat one, and the list may already hold
+    /// it); with <paramref name="stopAtMinusOne"/> reading ends at the first "-1".
+    /// </summary>
     public static void ReadList(string text, List<int> into, string key, bool stopAtMinusOne = false)
     {
         bool skipped = false;
@@ -32,7 +35,7 @@ internal static class SavedText
                 continue;
             }
             if (stopAtMinusOne && v == -1) break;
-            into.Add(v);
+            if (!into.Contains(v)) into.Add(v);
         }
         if (skipped) Orbix.Engine.Log.Warning($"saved \"{key}\" holds parts that are not ids: \"{text}\"; they are skipped");
     }
@@ -48,10 +51,13 @@ internal static class SavedText
         return fallback;
     }
 
-    /// <summary>A whole number of seconds, else the fallback (a fraction is not a whole number).</summary>
+    /// <summary>A whole number of seconds (a number with a fraction is read as its whole part), else the fallback.</summary>
     public static int ReadWholeNumber(string text, int fallback, string key)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
+            && d > int.MinValue - 1d && d < int.MaxValue + 1d)
+            return (int)Math.Truncate(d);
         Orbix.Engine.Log.Warning($"saved \"{key}\" is not a whole number: \"{text}\"; using {fallback}");
         return fallback;
     }

@@ -366,7 +366,7 @@ public static class GameController
         }
         else
         {
-            reviveEvent?.Invoke(MainModel.S_TIME_RIVIVE);
+            reviveEvent?.Invoke(MainModel.S_TIME_REVIVE);
         }
     }
 

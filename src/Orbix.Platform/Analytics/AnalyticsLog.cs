@@ -111,7 +111,8 @@ public sealed class AnalyticsLog : IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
+            try { writer?.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { } // lines a full disk refused
             writer = null;
         }
     }

@@ -1,27 +1,33 @@
+using System.Text;
 using System.Text.Json;
 using Orbix.Engine;
+using Orbix.Engine.Storage;
+using Orbix.Platform.Web;
 
 namespace Orbix.Platform.Config;
 
 /// <summary>
 /// The desktop remote configuration: in-app defaults plus server values read from a JSON document (an object
 /// of key to value) at <see cref="RemoteConfigOptions.Source"/>, a file path or an http(s) URL. With no
-/// source the fetch fails quietly and the defaults stand. Fetches run on worker threads; the held values are
-/// guarded by a lock so reads from the main thread are safe at any time.
+/// source the fetch fails quietly and the defaults stand. Fetches run on worker threads (counted as the
+/// engine's background work when one is given); the held values are guarded by a lock so reads from the main
+/// thread are safe at any time.
 /// </summary>
 public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
 {
     private readonly object gate = new();
     private readonly ICalendarClock clock;
+    private readonly BackgroundWork? background;
     private readonly HttpClient http;
     private readonly Dictionary<string, string> defaults = new();
     private Dictionary<string, string> active = new();
     private Dictionary<string, string>? fetched;
     private DateTime? lastFetch;
 
-    public RemoteConfigSimulation(ICalendarClock clock, RemoteConfigOptions? options = null)
+    public RemoteConfigSimulation(ICalendarClock clock, RemoteConfigOptions? options = null, BackgroundWork? background = null)
     {
         this.clock = clock;
+        this.background = background;
         Options = options ?? new RemoteConfigOptions();
         http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -47,11 +53,12 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
         var now = clock.UtcNow;
         lock (gate)
         {
-            if (lastFetch is DateTime last && now - last < cacheExpiration) return Task.Run(static () => true);
+            if (lastFetch is DateTime last && now - last < cacheExpiration) return OnWorker(static () => Task.FromResult(true));
         }
         var source = Options.Source;
-        float timeout = Options.TimeoutSeconds;
-        return Task.Run(async () =>
+        var timeLimit = TimeSpan.FromSeconds(Math.Max(0.1f, Options.TimeoutSeconds));
+        int maxBytes = Math.Max(1, Options.MaxBodyBytes);
+        return OnWorker(async () =>
         {
             if (string.IsNullOrWhiteSpace(source))
             {
@@ -61,7 +68,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             try
             {
                 Interlocked.Increment(ref sourceReads);
-                string text = await ReadSource(source.Trim(), timeout).ConfigureAwait(false);
+                string text = await ReadSource(source.Trim(), timeLimit, maxBytes).ConfigureAwait(false);
                 var values = Parse(text);
                 lock (gate)
                 {
@@ -73,11 +80,13 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             }
             catch (Exception e) // a fetch never faults: the caller only learns that it failed
             {
-                Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}");
+                Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}; the values held stand");
                 return false;
             }
         });
     }
+
+    private Task<bool> OnWorker(Func<Task<bool>> work) => background != null ? background.Run(work) : Task.Run(work);
 
     public Task<bool> ActivateAsync()
     {
@@ -100,18 +109,32 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
         return new RemoteConfigValue("", RemoteConfigSource.Static);
     }
 
-    private async Task<string> ReadSource(string source, float timeoutSeconds)
+    // The whole read is bounded in time and size, for a file as for a server.
+    private async Task<string> ReadSource(string source, TimeSpan timeLimit, int maxBytes)
     {
         if (IsHttp(source))
         {
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
-            using var reply = await http.GetAsync(new Uri(source), cts.Token).ConfigureAwait(false);
-            reply.EnsureSuccessStatusCode();
-            return await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var message = new HttpRequestMessage(HttpMethod.Get, new Uri(source));
+            var reply = await BoundedHttp.SendAsync(http, message, timeLimit, maxBytes).ConfigureAwait(false);
+            if (!reply.IsSuccess) throw new HttpRequestException($"HTTP {reply.StatusCode} {reply.ReasonPhrase}");
+            return reply.Text;
         }
         if (source.Contains("://", StringComparison.Ordinal))
             throw new NotSupportedException("only file paths and http(s) URLs are read");
-        return await File.ReadAllTextAsync(Path.GetFullPath(source)).ConfigureAwait(false);
+        var path = Path.GetFullPath(source);
+        if (FileKind.NotRegularFile(path) is { } what) throw new IOException($"{path} is {what}, not a document");
+        using var limit = new CancellationTokenSource(timeLimit);
+        try
+        {
+            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+            var bytes = await BoundedHttp.ReadCapped(file, maxBytes, limit.Token).ConfigureAwait(false);
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return await reader.ReadToEndAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        {
+            throw BoundedHttp.TimedOut(timeLimit);
+        }
     }
 
     private static bool IsHttp(string source) =>

@@ -117,6 +117,12 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Null(await loader.LoadImageAsync("avatars/avatar-4.png"));
         Assert.Null(await loader.LoadImageAsync("weapons/weapon-3.png"));
         await Assert.ThrowsAsync<ArgumentException>(() => loader.LoadImageAsync("../avatars/avatar-3.png"));
+
+        // there, but no picture: the caller hears why
+        var path = Path.Combine(folder, "avatars", "avatar-3.png");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^5]);
+        var e = await Assert.ThrowsAsync<ContentException>(() => loader.LoadImageAsync("avatars/avatar-3.png"));
+        Assert.Equal("avatars/avatar-3.png", e.File);
     }
 
     [Fact]

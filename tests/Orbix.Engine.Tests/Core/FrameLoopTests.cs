@@ -36,6 +36,43 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void TheHeadlessHostWaitsForBackgroundWorkBeforeTheNextFrameAndStepsOnPastItsLimit()
+    {
+        var (host, _) = Host(1f / 60f);
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            long frame = host.Engine.Time.FrameCount;
+            long seenIn = -1;
+            var read = host.Engine.Background.Run(() =>
+            {
+                Thread.Sleep(150);
+                host.Engine.MainThread.Post(() => seenIn = host.Engine.Time.FrameCount);
+                return 7;
+            });
+            host.Step();
+            Assert.True(read.IsCompletedSuccessfully);
+            Assert.Equal(7, read.Result);
+            Assert.Equal(frame + 1, seenIn); // posted before the wait ended, so the very next frame ran it
+            Assert.Equal(0, host.Engine.Background.Pending);
+
+            // Work that outlives the limit: the frame runs without it, with a warning.
+            using var gate = new ManualResetEventSlim();
+            host.Engine.Background.Run(() => gate.Wait());
+            host.BackgroundWaitLimit = TimeSpan.FromMilliseconds(50);
+            host.Step();
+            Assert.Equal(frame + 2, host.Engine.Time.FrameCount);
+            Assert.True(sink.Contains("background work still running"));
+            gate.Set();
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
     public void WorkerThreadCompletionRunsOnTheMainThread()
     {
         var (host, _) = Host(1f / 60f);

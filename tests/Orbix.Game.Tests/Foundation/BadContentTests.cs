@@ -52,6 +52,33 @@ public class BadContentTests
         Assert.Equal(message, f.Screen.ErrorMessage);
     }
 
+    // A missing image leaves the picture (ImageAndTemplateTests); one that is there but cannot be decoded shows none.
+    [Theory]
+    [InlineData("avatar", Damage.CutMidBlock)]
+    [InlineData("avatar", Damage.FlippedByte)]
+    [InlineData("weapon", Damage.FlippedByte)]
+    public void An_image_that_cannot_be_decoded_shows_none_and_is_logged(string kind, Damage damage)
+    {
+        using var copy = new ContentCopy();
+        string target = kind == "avatar" ? "avatars/avatar-1.png" : "weapons/weapon-16.png";
+        if (damage == Damage.CutMidBlock) copy.Truncate(target, -5);
+        else copy.FlipByte(target, 3);
+        using var f = new BootFixture(copy.Folder);
+        f.Boot();
+        Assert.True(f.StepUntil(() => f.CompleteCount > 0));
+
+        var o = f.Engine.CreateObject("image");
+        o.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(10, 10);
+        var image = o.AddComponent<Image>();
+        image.Sprite = Orbix.Engine.Rendering.ProceduralSprites.Disc("old", 8, Color.White, Color.White);
+        if (kind == "avatar") f.Loaded.GetAvatar(1, image, nativeSize: true);
+        else f.Loaded.GetWeapon(16, image, nativeSize: true);
+
+        Assert.True(f.StepUntil(() => image.Sprite == null, 10));
+        Assert.Contains(f.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(target));
+        Assert.False(kind == "avatar" ? f.Loaded.IsAvatarCached(1) : f.Loaded.IsWeaponCached(16));
+    }
+
     [Fact]
     public void Without_a_content_loader_the_boot_screen_says_so()
     {

@@ -1,4 +1,7 @@
+using Orbix.Engine;
+using Orbix.Engine.Storage;
 using Orbix.Game.Foundation;
+using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Foundation;
 
@@ -33,6 +36,32 @@ public sealed class GameUtilsTests : IDisposable
     [InlineData(null, "en-US")]
     public void Language_string_is_vi_or_en_US(string? lang, string expected) =>
         Assert.Equal(expected, GameUtils.GetLanguageString(lang));
+
+    // The "language" setting, else the device's language, is what the coin text follows.
+    [Theory]
+    [InlineData("", "Vietnamese", "1.234.567")]
+    [InlineData("", "English", "1,234,567")]
+    [InlineData("vi", "English", "1.234.567")]
+    [InlineData("en-GB", "Vietnamese", "1,234,567")]
+    public void The_language_setting_wins_over_the_device_language(string setting, string device, string expected)
+    {
+        GameUtils.SystemLanguage = "";
+        try
+        {
+            var engine = new GameEngine(new ManualCalendarClock(GameFixture.Start), new SeededRandom(1));
+            GameSetup.Wire(engine, new GameSettings { Language = setting, ContentFolder = AppContext.BaseDirectory }, new MemoryPreferenceStore(), e =>
+            {
+                var platform = FakePlatform.Install(e);
+                platform.Device.Language = device;
+                return platform.Services;
+            });
+            Assert.Equal(expected, GameUtils.CoinToString(1234567));
+        }
+        finally
+        {
+            GameFixture.ResetStatics();
+        }
+    }
 
     public void Dispose() => GameUtils.SystemLanguage = language;
 }

@@ -34,6 +34,26 @@ public sealed class LevelConfigTests : FoundationTestBase, IDisposable
     public void Level_numbers_wrap_skipping_the_first_level_after_the_second_lap(int level, int index) =>
         Assert.Equal(index, Catalogue(Ten).GetRealLevelIndex(level));
 
+    // A remote order may hold a single level: every level number then plays it, never a position past the list.
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(1, 5, 0)]
+    [InlineData(1, 5000, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 2, 0)]
+    [InlineData(2, 3, 1)]
+    [InlineData(2, 6, 1)]
+    [InlineData(3, 3, 0)]
+    [InlineData(3, 6, 1)]
+    [InlineData(3, 7, 2)]
+    public void Short_level_orders_wrap_inside_the_list(int length, int level, int index)
+    {
+        var config = Catalogue("x");
+        config.UpdateSortDefault(Enumerable.Range(0, length).Select(i => "r" + i).ToList());
+        Assert.Equal(index, config.GetRealLevelIndex(level));
+    }
+
     [Fact]
     public void Wrapping_gives_up_after_1001_laps()
     {

@@ -141,6 +141,63 @@ public sealed class MainControllerTests : FoundationTestBase
         Assert.Equal("1,7", Prefs.Inner.GetString("unlock-skins"));
     }
 
+    // A negative price would pay the player: refused, logged, nothing changes. A price of 0 stays a free grant.
+    [Theory]
+    [InlineData("skin", -500, false)]
+    [InlineData("weapon", -300, false)]
+    [InlineData("skin", 0, true)]
+    [InlineData("weapon", 0, true)]
+    public void A_purchase_with_a_negative_price_is_refused(string kind, int price, bool owned)
+    {
+        Boot();
+        MainModel.totalCoin = 1000;
+        int lifetime = MainModel.playerIndex!.coins;
+        var sink = new MemoryLogSink();
+        Orbix.Engine.Log.AddSink(sink);
+        try
+        {
+            _ = new HubRecorder(Log);
+            if (kind == "skin") MainController.BuyCoinSkin(price, 7);
+            else MainController.BuyCoinWeapon(price, 17);
+        }
+        finally
+        {
+            Orbix.Engine.Log.RemoveSink(sink);
+        }
+        Assert.Equal((1000, lifetime), (MainModel.totalCoin, MainModel.playerIndex.coins));
+        Assert.Equal(owned, (kind == "skin" ? MainModel.unlockSkins : MainModel.unlockWeapons).Contains(kind == "skin" ? 7 : 17));
+        Assert.Equal(owned, Log.Count > 0);
+        Assert.Equal(!owned, sink.Contains("negative price"));
+    }
+
+    [Fact]
+    public void A_claimed_achievement_stays_claimed_and_pays_once()
+    {
+        Boot();
+        _ = new HubRecorder(Log);
+        MainController.ClaimAchievement(1, 2);
+        MainController.ClaimAchievement(1, 2);
+        MainModel.SaveAllInfo();
+        Assert.Equal(new[] { "claimAchievement(False,3)", "save" }, Log);
+        Assert.Equal("2", Prefs.Inner.GetString("claim-achievements"));
+    }
+
+    // Owning something twice writes it once: buying, in-level hand-overs and free grants alike.
+    [Fact]
+    public void What_is_already_owned_is_not_listed_again()
+    {
+        Boot();
+        MainController.BuyCoinSkin(0, 7);
+        MainController.BuyCoinSkin(0, 7);
+        MainController.BuySkinIngame(7);
+        MainController.BuySkinIngame(1);
+        MainController.BuyCoinWeapon(0, 17);
+        MainController.BuyWeaponIngame(17);
+        MainController.BuyWeaponIngame(16);
+        Assert.Equal("1,7", Prefs.Inner.GetString("unlock-skins"));
+        Assert.Equal("16,17", Prefs.Inner.GetString("unlock-weapons"));
+    }
+
     [Fact]
     public void Handlers_run_in_subscription_order_after_the_model_changed()
     {

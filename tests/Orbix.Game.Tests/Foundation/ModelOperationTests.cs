@@ -95,12 +95,13 @@ public sealed class ModelOperationTests : FoundationTestBase
     }
 
     [Fact]
-    public void Loading_again_appends_to_the_weapon_and_pet_lists_but_replaces_skins_and_claims()
+    public void Loading_again_keeps_each_owned_id_once()
     {
         Boot();
         MainModel.LoadUserInfo();
         Assert.Equal(new[] { 1 }, MainModel.unlockSkins);
-        Assert.Equal(new[] { 16, 16 }, MainModel.unlockWeapons);
-        Assert.Equal(new[] { 1, 1 }, MainModel.unlockPetSkins);
+        Assert.Equal(new[] { 16 }, MainModel.unlockWeapons);
+        Assert.Equal(new[] { 1 }, MainModel.unlockPetSkins);
+        Assert.Equal(new[] { 0 }, MainModel.unlockPetSkills);
     }
 }

@@ -77,7 +77,11 @@ public partial class Player
                 GameController.CompleteLevel();
                 return;
         }
-        if (Array.IndexOf(WinAnimations, name) < 0) return;
+        if (Array.IndexOf(WinAnimations, name) < 0)
+        {
+            OnCombatAnimComplete(entry);
+            return;
+        }
         if (m_openDoorToStop)
         {
             GameController.CompleteLevel();

@@ -114,6 +114,7 @@ public partial class Player : Component
             m_controller.stopMoveEvent += OnStopMove;
             m_controller.fallEvent += OnFall;
         }
+        AttachCombat();
         attached = true;
     }
 
@@ -130,6 +131,7 @@ public partial class Player : Component
         }
         Init();
         m_damage = MainModel.GetCurrentWeaponDamage();
+        StartCombat();
     }
 
     protected override void OnDestroy()
@@ -154,6 +156,7 @@ public partial class Player : Component
             }
             attached = false;
         }
+        DetachCombat();
         if (skeletonAttached && m_skeletonAnimation != null) m_skeletonAnimation.AnimationComplete -= OnAnimComplete;
         skeletonAttached = false;
         Transform.KillTweens();
@@ -162,6 +165,7 @@ public partial class Player : Component
     protected override void Update()
     {
         if (m_canMoveFight) fightMoveEvent?.Invoke(fightMoveDir, fightMoveSpeedRatio);
+        UpdateCombat();
         if (DeveloperKeys && Engine.Input.WasPressed(Orbix.Engine.Input.Key.P))
         {
             m_SlowMotion = !m_SlowMotion;

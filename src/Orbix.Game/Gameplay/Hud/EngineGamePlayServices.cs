@@ -51,7 +51,8 @@ public sealed class EngineGamePlayServices : IGamePlayServices
         }
         catch (Exception e) when (e is ContentException or IOException)
         {
-            Log.Warning($"{kind} image {id} not shown: {e.Message}");
+            Log.Error($"{kind} image {id} not shown: {e.Message}");
+            if (!image.IsDestroyed) image.Sprite = null;
         }
     }
 

@@ -91,7 +91,9 @@ public sealed partial class GamePlayScene : Component
         if (Engine.FindWithTag(GameConstant.TAG_STAR) == null)
         {
             GoalBar?.SetActive(false);
-            GameController.ActiveCoin(false);
+            // Coins hide only while a boss lives (the boss shows them again at its death); a starless level
+            // without a boss keeps its coins.
+            if (HasBoss()) GameController.ActiveCoin(false);
         }
         CountChests();
     }
@@ -193,6 +195,15 @@ public sealed partial class GamePlayScene : Component
             if (m_popupNoInternet != null && m_popupNoInternet.ActiveSelf) m_popupNoInternet.SetActive(false);
             if (!MainModel.paused) Engine.Time.TimeScale = 1f;
         }
+    }
+
+    private bool HasBoss()
+    {
+        var bosses = new List<IBossHitPoints>();
+        Engine.FindAll(bosses);
+        foreach (var b in bosses)
+            if (b.IsBoss) return true;
+        return false;
     }
 
     private SceneObject? GoalBar => m_sliderPoint?.Transform.Parent?.SceneObject;
