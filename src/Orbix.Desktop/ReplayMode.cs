@@ -11,7 +11,7 @@ namespace Orbix.Desktop;
 
 /// <summary>
 /// --replay FILE: plays a recorded level on the headless host with the replay's seed and prints how it ended
-/// (exit 0 when the ball reached the end area, 1 when not); with --screenshot it plays in the window instead.
+/// (exit 0 when the level was won, 1 when not); with --screenshot it plays in the window instead.
 /// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step.
 /// Both keep progress in memory, so the player's saved data is never touched.
 /// </summary>
@@ -39,7 +39,7 @@ public static class ReplayMode
             var result = ReplayRun.Play(new HeadlessHost(engine), replay);
             engine.NotifyQuit();
             Console.WriteLine(result);
-            return result.ReachedEnd ? 0 : 1;
+            return result.Won ? 0 : 1;
         }
         InputController.Playback = new ReplayPlayer(replay);
         LevelSession.Open(engine, replay.Level);
