@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
 using Orbix.Game;
@@ -24,9 +25,9 @@ public static class ReplayMode
         {
             return cli.Replay != null ? Play(cli, settings, cli.Replay) : Record(cli, settings, cli.Record!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or ContentException)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(e is ContentException ? $"the content could not be loaded: {e.Message}" : e.Message);
             return 2;
         }
     }
