@@ -10,7 +10,8 @@ namespace Orbix.Engine.Raylib;
 /// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
 /// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
 /// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
-/// closing quits. F11 toggles fullscreen.
+/// closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window opens or the
+/// screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -47,6 +48,12 @@ public sealed class DesktopHost
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => frame;
 
+    /// <summary>Whether the window got as far as opening.</summary>
+    public bool WindowWasOpen { get; private set; }
+
+    /// <summary>Whether the screenshot asked for could not be written (logged).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Opens the window, runs frames until it is closed, the game quits or the frame count is reached.</summary>
     public int Run()
     {
@@ -60,7 +67,7 @@ public sealed class DesktopHost
         {
             Close();
         }
-        return 0;
+        return ScreenshotFailed ? 2 : 0;
     }
 
     /// <summary>Opens the window and the renderer; 0 when it is up, 2 when there is no display or no window.</summary>
@@ -83,6 +90,7 @@ public sealed class DesktopHost
             return 2;
         }
         open = true;
+        WindowWasOpen = true;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is a game key
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
@@ -133,7 +141,7 @@ public sealed class DesktopHost
         frame++;
 
         bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
-        if (lastFrame && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        if (lastFrame && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
         return !lastFrame;
     }
 
@@ -207,15 +215,25 @@ public sealed class DesktopHost
         ResizeContent();
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"screenshot could not be written to {full}");
+        return ok;
     }
 }
