@@ -43,7 +43,7 @@ public static class ReplayMode
         }
         InputController.Playback = new ReplayPlayer(replay);
         LevelSession.Open(engine, replay.Level);
-        return Window(cli, settings, engine);
+        return Window(cli, settings, engine, replaying: true);
     }
 
     private static int Record(CommandLine cli, GameSettings settings, string file)
@@ -53,19 +53,21 @@ public static class ReplayMode
         var recorder = new ReplayRecorder(cli.Level, seed);
         InputController.Recording = recorder;
         LevelSession.Open(engine, cli.Level);
-        int code = Window(cli, settings, engine);
+        int code = Window(cli, settings, engine, replaying: false);
         File.WriteAllText(file, recorder.Replay.ToString());
         Console.WriteLine($"recorded {recorder.Replay.StepCount} steps of level {cli.Level} to {file}");
         return code;
     }
 
-    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine)
+    // A replay in the window runs 1/60 s of game time a frame, so the screenshot of frame N is the same picture every run.
+    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine, bool replaying)
     {
         using var signals = QuitSignals.Watch(engine);
         var desktop = new DesktopHost(engine, new DesktopOptions
         {
             Frames = cli.Frames, ScreenshotPath = cli.Screenshot,
             WindowWidth = settings.WindowWidth, WindowHeight = settings.WindowHeight, Fullscreen = settings.Fullscreen,
+            FixedFrameTime = replaying ? 1f / 60f : 0f,
         });
         desktop.WindowOpened += () => engine.GetModule<AudioModule>()?.SetDevice(RaylibAudioDevice.Create());
         return desktop.Run();
