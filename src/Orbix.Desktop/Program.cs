@@ -46,6 +46,7 @@ try
     }
     var engine = GameSetup.CreateEngine(settings, prefs, new SystemCalendarClock());
     using var signals = QuitSignals.Watch(engine);
+    if (cli.Home) HomeAfterFirstLevel.Install(engine);
     engine.Scenes.Load(cli.Scene);
     if (cli.Headless)
     {

@@ -11,7 +11,8 @@ namespace Orbix.Engine.Raylib;
 /// own pixel size, inside the 16:9 content area (a viewport and a scissor box: text is rasterised at its real
 /// size, and no copy of the frame is made); the bars around it are black. The mouse is mapped back by the same
 /// offset. No multisampling: sprites carry their own antialiased edges. Focus lost or minimised pauses, focus
-/// back resumes, closing quits. F11 toggles fullscreen.
+/// back resumes, closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window
+/// opens or the screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -46,6 +47,12 @@ public sealed class DesktopHost
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => frame;
 
+    /// <summary>Whether the window got as far as opening.</summary>
+    public bool WindowWasOpen { get; private set; }
+
+    /// <summary>Whether the screenshot asked for could not be written (logged).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Opens the window, runs frames until it is closed, the game quits or the frame count is reached.</summary>
     public int Run()
     {
@@ -59,7 +66,7 @@ public sealed class DesktopHost
         {
             Close();
         }
-        return 0;
+        return ScreenshotFailed ? 2 : 0;
     }
 
     /// <summary>Opens the window and the renderer; 0 when it is up, 2 when there is no display or no window.</summary>
@@ -82,6 +89,7 @@ public sealed class DesktopHost
             return 2;
         }
         open = true;
+        WindowWasOpen = true;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is a game key
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
@@ -160,7 +168,7 @@ public sealed class DesktopHost
         renderer!.BeginFrame(box);
         engine.Draw(renderer);
         renderer.EndFrame();
-        if (screenshot != null) SaveScreenshot(screenshot);
+        if (screenshot != null) ScreenshotFailed = !SaveScreenshot(screenshot);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -180,15 +188,25 @@ public sealed class DesktopHost
     }
 
     // The content area of the frame just drawn, read back before it is shown.
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, box.Y, box.Width, box.Height));
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"screenshot could not be written to {full}");
+        return ok;
     }
 }
