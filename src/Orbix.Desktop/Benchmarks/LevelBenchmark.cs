@@ -19,7 +19,8 @@ namespace Orbix.Desktop.Benchmarks;
 /// </summary>
 public static class LevelBenchmark
 {
-    // The first run through the level (its load, first contacts, first draws) is warm-up for the byte count.
+    // The first run through the level (its load, first contacts, first draws, the loot it breaks open) is warm-up
+    // for the byte count: at least this many frames, and never less than the whole first run.
     private const int Frames = 3000, WarmupFrames = 600;
 
     public static int Run()
@@ -43,6 +44,7 @@ public static class LevelBenchmark
 
         var ms = new double[Frames];
         long steadyBytes = 0, steadyFrames = 0;
+        bool firstRunDone = false;
         Rigidbody2D? ball = null;
         var start = Vector2.Zero;
         for (int i = 0; i < Frames; i++)
@@ -54,6 +56,7 @@ public static class LevelBenchmark
             }
             if (player.Finished && ball != null)
             {
+                firstRunDone = true;
                 // back to the start in place: the same world plays the run again
                 ball.Position = start;
                 ball.Velocity = Vector2.Zero;
@@ -66,7 +69,7 @@ public static class LevelBenchmark
             long t1 = Stopwatch.GetTimestamp();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             ms[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            if (i >= WarmupFrames)
+            if (i >= WarmupFrames && firstRunDone)
             {
                 steadyBytes += a1 - a0;
                 steadyFrames++;

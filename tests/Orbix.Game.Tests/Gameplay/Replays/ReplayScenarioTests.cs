@@ -1,5 +1,7 @@
 using Orbix.Engine;
+using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay.Replays;
+using Orbix.Game.LevelObjects.Breakables;
 using Orbix.Testing;
 using Xunit.Abstractions;
 
@@ -43,6 +45,8 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
     [InlineData("1")]
     [InlineData("2")]
     [InlineData("3")]
+    [InlineData("4")]
+    [InlineData("5")]
     public void Every_shipped_level_is_played_into_its_end_area_by_its_replay(string level)
     {
         var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
@@ -51,6 +55,23 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         var result = ReplayRun.Play(Host(replay.Seed), replay);
 
         Assert.True(result.ReachedEnd, result.ToString());
+    }
+
+    [Theory]
+    [InlineData("4")]
+    [InlineData("5")]
+    public void The_loot_levels_replays_break_every_chest_but_the_video_one_and_every_decoration(string level)
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
+        var host = Host(replay.Seed);
+        var result = ReplayRun.Play(host, replay);
+
+        Assert.True(result.ReachedEnd, result.ToString());
+        var chests = host.Engine.FindAll<ObjectChestIngame>();
+        Assert.NotEmpty(chests);
+        Assert.All(chests.Where(c => c.m_type != ObjectChestIngame.ChestType.ads), c => Assert.True(c.m_dead, c.SceneObject.Path));
+        Assert.Empty(host.Engine.FindAll<ObjectDecorIngame>()); // broken ones are hidden
+        Assert.True(MainModel.levelCoin > 100, $"coins {MainModel.levelCoin}");
     }
 
     [Fact]
