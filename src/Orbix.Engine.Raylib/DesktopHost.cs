@@ -1,24 +1,25 @@
 using System.Diagnostics;
 using System.Numerics;
 using Orbix.Engine.Input;
+using Orbix.Engine.Rendering;
 using Raylib_cs;
 
 namespace Orbix.Engine.Raylib;
 
 /// <summary>
-/// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
-/// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
-/// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
-/// closing quits. F11 toggles fullscreen.
+/// Runs the engine in a resizable desktop window. The world and UI are drawn straight into the window, at its
+/// own pixel size, inside the 16:9 content area (a viewport and a scissor box: text is rasterised at its real
+/// size, and no copy of the frame is made); the bars around it are black. The mouse is mapped back by the same
+/// offset. No multisampling: sprites carry their own antialiased edges. Focus lost or minimised pauses, focus
+/// back resumes, closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window
+/// opens or the screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly GameEngine engine;
     private readonly DesktopOptions options;
     private RaylibRenderer? renderer;
-    private RenderTexture2D content;
-    private int contentW, contentH;
-    private Vector2 contentOrigin;
+    private Letterbox box;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -35,7 +36,41 @@ public sealed class DesktopHost
     /// <summary>Called after the last frame, before the window closes.</summary>
     public event Action? Closing;
 
+    private Stopwatch? clock;
+    private double lastTime;
+    private bool paused, f11Was, open;
+    private int frame;
+
+    /// <summary>Where the content sits in the window.</summary>
+    public Letterbox ContentBox => box;
+
+    /// <summary>Frames run since the window opened.</summary>
+    public int FrameCount => frame;
+
+    /// <summary>Whether the window got as far as opening.</summary>
+    public bool WindowWasOpen { get; private set; }
+
+    /// <summary>Whether the screenshot asked for could not be written (logged).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Opens the window, runs frames until it is closed, the game quits or the frame count is reached.</summary>
     public int Run()
+    {
+        int code = Open();
+        if (code != 0) return code;
+        try
+        {
+            while (Step()) { }
+        }
+        finally
+        {
+            Close();
+        }
+        return ScreenshotFailed ? 2 : 0;
+    }
+
+    /// <summary>Opens the window and the renderer; 0 when it is up, 2 when there is no display or no window.</summary>
+    public int Open()
     {
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
@@ -46,116 +81,94 @@ public sealed class DesktopHost
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened");
             return 2;
         }
+        open = true;
+        WindowWasOpen = true;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is a game key
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
-        Raylib_cs.Raylib.SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+        Raylib_cs.Raylib.SetTargetFPS(options.Uncapped ? 0 : refresh is >= 30 and <= 240 ? refresh : 60);
         if (options.Fullscreen) ToggleFullscreen();
 
         renderer = new RaylibRenderer();
         ResizeContent();
         WindowOpened?.Invoke();
 
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
-        bool paused = false;
-        int frame = 0;
-        bool f11Was = false;
-        try
-        {
-            while (true)
-            {
-                if (Raylib_cs.Raylib.WindowShouldClose()) break;
-
-                if (Raylib_cs.Raylib.IsWindowResized() || Raylib_cs.Raylib.GetScreenWidth() != lastWindowW || Raylib_cs.Raylib.GetScreenHeight() != lastWindowH)
-                    ResizeContent();
-
-                bool shouldPause = !Raylib_cs.Raylib.IsWindowFocused() || Raylib_cs.Raylib.IsWindowMinimized();
-                if (options.Frames > 0) shouldPause = false; // scripted runs ignore focus
-                if (shouldPause != paused)
-                {
-                    paused = shouldPause;
-                    engine.NotifyPause(paused);
-                }
-
-                // The content texture is drawn 1:1, so only the letterbox offset maps the mouse.
-                RaylibInput.Poll(engine.Input, contentOrigin, 1f);
-                bool f11 = engine.Input.IsDown(Key.F11);
-                if (f11 && !f11Was) ToggleFullscreen();
-                f11Was = f11;
-
-                double now = clock.Elapsed.TotalSeconds;
-                float dt = (float)(now - last);
-                last = now;
-                engine.ScreenSize = new Vector2(contentW, contentH);
-                engine.Frame(dt);
-
-                DrawFrame();
-                frame++;
-
-                bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
-                if (lastFrame) break;
-            }
-            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-        }
-        finally
-        {
-            engine.NotifyQuit();
-            Closing?.Invoke();
-            renderer.Dispose();
-            Raylib_cs.Raylib.UnloadRenderTexture(content);
-            Raylib_cs.Raylib.CloseWindow();
-        }
+        clock = Stopwatch.StartNew();
+        lastTime = clock.Elapsed.TotalSeconds;
         return 0;
+    }
+
+    /// <summary>
+    /// Runs one frame: input, the engine's frame, drawing. False when the loop should end (the window was
+    /// closed, the game quit or the frame count was reached); the last frame's screenshot is written then.
+    /// </summary>
+    public bool Step()
+    {
+        if (!open || Raylib_cs.Raylib.WindowShouldClose()) return false;
+
+        if (Raylib_cs.Raylib.IsWindowResized() || Raylib_cs.Raylib.GetScreenWidth() != lastWindowW || Raylib_cs.Raylib.GetScreenHeight() != lastWindowH)
+            ResizeContent();
+
+        bool shouldPause = !Raylib_cs.Raylib.IsWindowFocused() || Raylib_cs.Raylib.IsWindowMinimized();
+        if (options.Frames > 0 || options.Uncapped) shouldPause = false; // scripted runs ignore focus
+        if (shouldPause != paused)
+        {
+            paused = shouldPause;
+            engine.NotifyPause(paused);
+        }
+
+        // The content is drawn 1:1, so only the letterbox offset maps the mouse.
+        RaylibInput.Poll(engine.Input, box.Origin, 1f);
+        bool f11 = engine.Input.IsDown(Key.F11);
+        if (f11 && !f11Was) ToggleFullscreen();
+        f11Was = f11;
+
+        double now = clock!.Elapsed.TotalSeconds;
+        float dt = options.FixedFrameTime > 0 ? options.FixedFrameTime : (float)(now - lastTime);
+        lastTime = now;
+        engine.ScreenSize = new Vector2(box.Width, box.Height);
+        engine.Frame(dt);
+
+        frame++;
+        bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
+        DrawFrame(lastFrame ? options.ScreenshotPath : null);
+        return !lastFrame;
+    }
+
+    /// <summary>Tells the game it quits and closes the window.</summary>
+    public void Close()
+    {
+        if (!open) return;
+        open = false;
+        engine.NotifyQuit();
+        Closing?.Invoke();
+        renderer?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
     }
 
     private int lastWindowW, lastWindowH;
 
     private void ResizeContent()
     {
-        int ww = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
-        lastWindowW = ww;
-        lastWindowH = wh;
-        int w = ww, h = (int)MathF.Round(ww / options.Aspect);
-        if (h > wh) { h = wh; w = (int)MathF.Round(wh * options.Aspect); }
-        if (w == contentW && h == contentH && content.Id != 0)
-        {
-            contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-            return;
-        }
-        if (content.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(content);
-        content = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(content.Texture, TextureFilter.Bilinear);
-        contentW = w;
-        contentH = h;
-        contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-        renderer!.SetScreenSize(w, h, content);
+        lastWindowW = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        lastWindowH = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        box = Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
     }
 
-    private void DrawFrame()
+    private void DrawFrame(string? screenshot)
     {
-        Raylib_cs.Raylib.BeginTextureMode(content);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        engine.Draw(renderer!);
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.EndScissorMode();
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
-
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        // Render textures are stored upside down: flip the source.
-        Raylib_cs.Raylib.DrawTexturePro(content.Texture,
-            new Rectangle(0, 0, contentW, -contentH),
-            new Rectangle(contentOrigin.X, contentOrigin.Y, contentW, contentH),
-            Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        renderer!.BeginFrame(box);
+        engine.Draw(renderer);
+        renderer.EndFrame();
+        if (screenshot != null) ScreenshotFailed = !SaveScreenshot(screenshot);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -174,15 +187,26 @@ public sealed class DesktopHost
         ResizeContent();
     }
 
-    private void SaveScreenshot(string path)
+    // The content area of the frame just drawn, read back before it is shown.
+    private bool SaveScreenshot(string path)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, box.Y, box.Width, box.Height));
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"screenshot could not be written to {full}");
+        return ok;
     }
 }

@@ -15,4 +15,10 @@ public sealed class DesktopOptions
 
     /// <summary>Content aspect ratio; the window letterboxes around it.</summary>
     public float Aspect { get; set; } = 16f / 9f;
+
+    /// <summary>No frame-rate cap (benchmarks); otherwise frames are paced to the monitor's refresh rate.</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Seconds of game time per frame instead of the real clock's (0: the real clock), so a run is repeatable.</summary>
+    public float FixedFrameTime { get; set; }
 }

@@ -27,7 +27,9 @@ public static class GameSetup
     /// </summary>
     public static GameEngine CreateEngine(GameSettings settings, IPreferenceStore preferences, ICalendarClock calendar, int? seed = null)
     {
+#pragma warning disable RS0030 // the wiring is where an unseeded run takes its seed
         var engine = new GameEngine(calendar, new SeededRandom(seed ?? Environment.TickCount));
+#pragma warning restore RS0030
         Wire(engine, settings, preferences);
         return engine;
     }

@@ -209,6 +209,10 @@ def boss2():
     legs(a, lambda k: [(0, 0), (0.5, 60 + k * 10, "out"), (1.8, 70 + k * 10)])
     a.rot("horn", (0, 0), (0.8, 20, "in"))
     r.write("Boss 2, the spring-legged beetle")
+    # its landing marker (shown over the landing spot at the top of the jump), pivot at its foot
+    write_svg("boss-2-alert", 96, 110, rrect(8, 6, 80, 62, 20, "#FF4D6D", 3.5) + path("M 38 66 L 48 84 L 58 66 Z", "#FF4D6D", 3.5) +
+              rrect(12, 62, 72, 6, 3, "#FF4D6D", 0) + rrect(42, 16, 12, 30, 6, "#FFFFFF", 0) + circle(48, 56, 6, "#FFFFFF", 0) +
+              path("M 30 92 L 66 92 L 48 108 Z", "#FFD23F", 3) + shine(26, 16, 9, 4, -20), 0, 0, pivot=(0.5, 0.02))
     face = "".join(eye(x, y, rr, (-0.8, 0.1), "#FFE45C") for x, y, rr in [(-128, -110, 18), (-90, -114, 15)]) + brows(-128, -132, -90, -133, 5)
     portrait(2, "#24402A", "#8FCB55", shell + head + face + horn, -100, -140, 0.4)
 

@@ -27,7 +27,7 @@ public static class AdFacadeBenchmark
         Directory.CreateDirectory(folder);
         var options = new PlatformOptions();
         options.Ads.InitDelaySeconds = 0;
-        options.Ads.VideoSeconds = 60;
+        options.Ads.VideoSeconds = 100_000; // longer than any warm-up
         options.AppOpenAds.LoadSeconds = 0;
         var services = PlatformServices.InstallSimulated(engine, options, folder);
         var sim = (AdSimulation)services.Ads;

@@ -11,7 +11,7 @@ public static class AdOverlayBenchmark
     public static int Run()
     {
         var host = new HeadlessHost();
-        var ads = host.Engine.AddModule(new AdSimulation(new AdSimulationOptions { InitDelaySeconds = 0, BannerLoadSeconds = 0, VideoSeconds = 60 }));
+        var ads = host.Engine.AddModule(new AdSimulation(new AdSimulationOptions { InitDelaySeconds = 0, BannerLoadSeconds = 0, VideoSeconds = 100_000 }));
         ads.Initialize("bench");
         host.Step();
         ads.LoadBanner();

@@ -30,14 +30,23 @@ public static class BootBenchmark
             var build = new List<double>();
             var config = new List<double>();
             var prefs = new List<double>();
-            for (int run = 0; run <= Runs; run++) // run 0 warms up
+            bool failed = false;
+            FrameStats.WarmUp(() =>
+            {
+                if (failed) return;
+                failed = Boot(settings) < 0;
+                Bundles(settings);
+                Config(settings);
+                Prefs(data);
+            }, minRound: 2);
+            if (failed) return 1;
+            for (int run = 0; run < Runs; run++)
             {
                 double t = Boot(settings);
                 if (t < 0) return 1;
                 var (d, b) = Bundles(settings);
                 var c = Config(settings);
                 var p = Prefs(data);
-                if (run == 0) continue;
                 total.Add(t);
                 decipher.Add(d);
                 build.Add(b);
@@ -55,8 +64,18 @@ public static class BootBenchmark
         }
     }
 
+    // Loading the model again appends the saved weapon and pet lists to the ones in memory, and the next save
+    // writes them back doubled: each run starts from the lists a first boot starts from.
+    private static void FreshLists()
+    {
+        MainModel.unlockWeapons.Clear();
+        MainModel.unlockPetSkins.Clear();
+        MainModel.unlockPetSkills.Clear();
+    }
+
     private static double Boot(GameSettings settings)
     {
+        FreshLists();
         var store = new JsonPreferenceStore(Path.Combine(settings.ResolvedDataFolder(), JsonPreferenceStore.DefaultFileName));
         var engine = GameSetup.CreateEngine(settings, store, new SystemCalendarClock());
         var host = new HeadlessHost(engine);
@@ -111,6 +130,7 @@ public static class BootBenchmark
 
     private static double Prefs(string data)
     {
+        FreshLists();
         long t0 = Stopwatch.GetTimestamp();
         MainModel.Prefs = new JsonPreferenceStore(Path.Combine(data, JsonPreferenceStore.DefaultFileName));
         MainModel.LoadUserInfo();

@@ -15,37 +15,44 @@ public static class ContentBenchmark
         if (FrameStats.ReadSettings() is not { } settings) return 2;
         var types = ComponentTypes.FromLoadedAssemblies("Orbix.Game");
 
-        var decipher = new List<double>();
-        var build = new List<double>();
-        long bytes = 0;
-        for (int run = 0; run <= Runs; run++) // run 0 warms up
+        (double Decipher, double Build, long Bytes) Once()
         {
             var engine = new GameEngine();
             var loader = new ContentLoader(engine, settings.ResolvedContentFolder(), settings.ContentKeyBytes(), settings.ContentIvBytes(), types);
             double d = 0, b = 0;
-            bytes = 0;
-            try
+            long bytes = 0;
+            foreach (var name in ShippedContent.Bundles)
             {
-                foreach (var name in ShippedContent.Bundles)
-                {
-                    long t0 = Stopwatch.GetTimestamp();
-                    var bundle = loader.Decipher(name);
-                    long t1 = Stopwatch.GetTimestamp();
-                    loader.Build(bundle);
-                    long t2 = Stopwatch.GetTimestamp();
-                    d += Ms(t0, t1);
-                    b += Ms(t1, t2);
-                    bytes += bundle.ByteCount;
-                }
+                long t0 = Stopwatch.GetTimestamp();
+                var bundle = loader.Decipher(name);
+                long t1 = Stopwatch.GetTimestamp();
+                loader.Build(bundle);
+                long t2 = Stopwatch.GetTimestamp();
+                d += Ms(t0, t1);
+                b += Ms(t1, t2);
+                bytes += bundle.ByteCount;
             }
-            catch (ContentException e)
+            return (d, b, bytes);
+        }
+
+        var decipher = new List<double>();
+        var build = new List<double>();
+        long bytes = 0;
+        try
+        {
+            FrameStats.WarmUp(() => Once(), minRound: 3);
+            for (int run = 0; run < Runs; run++)
             {
-                Console.Error.WriteLine(e.Message);
-                return 1;
+                var (d, b, n) = Once();
+                decipher.Add(d);
+                build.Add(b);
+                bytes = n;
             }
-            if (run == 0) continue;
-            decipher.Add(d);
-            build.Add(b);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         decipher.Sort();
         build.Sort();

@@ -13,9 +13,13 @@ public sealed class FrameStats
 
     public FrameStats(int capacity) => ms = new double[capacity];
 
-    /// <summary>Steps the host <paramref name="frames"/> times, timing each frame and counting the bytes allocated.</summary>
-    public static FrameStats Measure(Orbix.Engine.HeadlessHost host, int frames)
+    /// <summary>
+    /// Warms the host up until its frames cost the same (see <see cref="WarmUp"/>; unless told not to), then
+    /// steps it <paramref name="frames"/> times, timing each frame and counting the bytes allocated.
+    /// </summary>
+    public static FrameStats Measure(Orbix.Engine.HeadlessHost host, int frames, bool warmUp = true)
     {
+        if (warmUp) WarmUp(() => host.Step());
         var stats = new FrameStats(frames);
         stats.BeginAllocations();
         for (int i = 0; i < frames; i++)
@@ -28,6 +32,43 @@ public sealed class FrameStats
         return stats;
     }
 
+    /// <summary>
+    /// Calls <paramref name="step"/> until its cost is steady, so figures are taken from optimised code rather
+    /// than from code the runtime is still compiling: in rounds of at least <paramref name="minRound"/> calls and a
+    /// fifth of a second, until two rounds in a row saw no method compiled and their medians agree within 5 %,
+    /// or <paramref name="maxSeconds"/> have passed. Returns the number of calls made.
+    /// </summary>
+    public static int WarmUp(Action step, int minRound = 100, double maxSeconds = 20)
+    {
+        long start = Stopwatch.GetTimestamp(), limit = (long)(maxSeconds * Stopwatch.Frequency);
+        long roundTicks = Stopwatch.Frequency / 5;
+        var times = new List<double>();
+        double lastMedian = 0;
+        bool lastQuiet = false;
+        int calls = 0;
+        while (Stopwatch.GetTimestamp() - start < limit)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            long roundStart = Stopwatch.GetTimestamp();
+            times.Clear();
+            while (times.Count < minRound || Stopwatch.GetTimestamp() - roundStart < roundTicks)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                step();
+                times.Add(Stopwatch.GetTimestamp() - t0);
+                calls++;
+            }
+            times.Sort();
+            double median = times[times.Count / 2];
+            bool quiet = System.Runtime.JitInfo.GetCompiledMethodCount() == compiled;
+            bool steady = quiet && lastQuiet && Math.Abs(median - lastMedian) <= 0.05 * lastMedian;
+            lastQuiet = quiet;
+            lastMedian = median;
+            if (steady) break;
+        }
+        return calls;
+    }
+
     public void BeginAllocations() => allocStart = GC.GetAllocatedBytesForCurrentThread();
     public void EndAllocations() => allocEnd = GC.GetAllocatedBytesForCurrentThread();
 
@@ -36,7 +77,23 @@ public sealed class FrameStats
         if (count < ms.Length) ms[count++] = (endTicks - startTicks) * 1000.0 / Stopwatch.Frequency;
     }
 
+    public void AddMilliseconds(double value)
+    {
+        if (count < ms.Length) ms[count++] = value;
+    }
+
     public int Count => count;
+
+    /// <summary>Sum of the measured frames in milliseconds.</summary>
+    public double Total
+    {
+        get
+        {
+            double t = 0;
+            for (int i = 0; i < count; i++) t += ms[i];
+            return t;
+        }
+    }
 
     public double Median => Percentile(0.5);
     public double P99 => Percentile(0.99);

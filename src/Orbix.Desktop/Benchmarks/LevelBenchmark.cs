@@ -12,116 +12,52 @@ using Orbix.Game.Gameplay.Replays;
 namespace Orbix.Desktop.Benchmarks;
 
 /// <summary>
-/// The busiest shipped level (most objects once built) played headless by its replay, again and again, for
-/// 3,000 frames with the game's own wiring: at the replay's end the ball goes back to its start and the run
-/// plays again in the same world. Frame cost over all frames; bytes allocated over steady play (after the
-/// first run); physics share = time inside the physics module's steps over the whole frame time.
+/// A level played headless by its replay, again and again in the same world (see <see cref="BenchLevel"/>),
+/// with the game's own wiring: the busiest shipped level, or the one named by --level (a shipped level, or a
+/// benchmark-only one from tests/levels such as "long-3"). Warmed up until steady, then 3,000 frames: frame
+/// cost, bytes allocated per frame, and the physics share (time inside the physics module's steps over the
+/// whole frame time).
 /// </summary>
 public static class LevelBenchmark
 {
-    // The first run through the level (its load, first contacts, first draws, the loot it breaks open) is warm-up
-    // for the byte count: at least this many frames, and never less than the whole first run.
-    private const int Frames = 3000, WarmupFrames = 600;
+    private const int Frames = 3000;
 
-    public static int Run()
+    public static int Run(BenchOptions options)
     {
-        var replays = FindReplays();
-        if (replays.Count == 0)
-        {
-            Console.Error.WriteLine("bench level: no replays found under tests/replays");
-            return 2;
-        }
-        var (replay, objects) = Busiest(replays);
-
-        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), new SystemCalendarClock(), replay.Seed);
+        if (BenchLevel.Find(options.Level) is not { } found) return 2;
+        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), new SystemCalendarClock(), found.Replay.Seed);
         var probe = new PhysicsProbe();
         engine.AddModule(probe.Before);
         engine.AddModule(probe.After);
         var host = new HeadlessHost(engine);
-        var player = new ReplayPlayer(replay);
-        InputController.Playback = player;
-        LevelSession.Open(engine, replay.Level);
+        var level = BenchLevel.Open(engine, found.Replay, found.File);
+        FrameStats.WarmUp(() =>
+        {
+            level.BeforeFrame();
+            host.Step();
+        });
 
-        var ms = new double[Frames];
-        long steadyBytes = 0, steadyFrames = 0;
-        bool firstRunDone = false;
-        Rigidbody2D? ball = null;
-        var start = Vector2.Zero;
+        probe.Reset();
+        var stats = new FrameStats(Frames);
+        long allocated = 0; // in the frames only: the replay's restart between them is the benchmark's own
         for (int i = 0; i < Frames; i++)
         {
-            if (i == 1)
-            {
-                ball = engine.FindWithTag(GameConstant.TAG_PLAYER)?.GetComponent<Rigidbody2D>();
-                start = ball?.Position ?? Vector2.Zero;
-            }
-            if (player.Finished && ball != null)
-            {
-                firstRunDone = true;
-                // back to the start in place: the same world plays the run again
-                ball.Position = start;
-                ball.Velocity = Vector2.Zero;
-                player = new ReplayPlayer(replay);
-                InputController.Playback = player;
-            }
+            level.BeforeFrame();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            long t1 = Stopwatch.GetTimestamp();
-            long a1 = GC.GetAllocatedBytesForCurrentThread();
-            ms[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            if (i >= WarmupFrames && firstRunDone)
-            {
-                steadyBytes += a1 - a0;
-                steadyFrames++;
-            }
+            stats.Add(t0, Stopwatch.GetTimestamp());
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
-        InputController.Playback = null;
+        int objects = level.ObjectCount();
+        level.Close();
         engine.NotifyQuit();
 
-        var sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        double total = ms.Sum();
-        double share = total > 0 ? probe.Milliseconds / total : 0;
-        Console.WriteLine($"bench level: name={replay.Level} objects={objects} frames={Frames} median_ms={FrameStats.F(sorted[Frames / 2])} " +
-            $"p99_ms={FrameStats.F(sorted[(int)(Frames * 0.99) - 1])} alloc_bytes_per_frame={(steadyFrames > 0 ? steadyBytes / steadyFrames : 0)} " +
+        double share = stats.Total > 0 ? probe.Milliseconds / stats.Total : 0;
+        Console.WriteLine($"bench level: name={level.Name} objects={objects} frames={Frames} median_ms={FrameStats.F(stats.Median)} " +
+            $"p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={allocated / Frames} " +
             $"physics_share={share.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
         return 0;
-    }
-
-    private static List<Replay> FindReplays()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "replays"))) dir = dir.Parent;
-        if (dir == null) return new List<Replay>();
-        return Directory.GetFiles(Path.Combine(dir.FullName, "tests", "replays"), "*.replay")
-            .Order(StringComparer.Ordinal)
-            .Select(f => Replay.Parse(File.ReadAllText(f), Path.GetFileName(f)))
-            .ToList();
-    }
-
-    // Counts what each level builds (its template plus ground tiles and colliders) on a scratch engine.
-    private static (Replay Replay, int Objects) Busiest(List<Replay> replays)
-    {
-        var engine = GameSetup.CreateEngine(new GameSettings(), new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
-        var host = new HeadlessHost(engine);
-        Replay? best = null;
-        int most = -1;
-        foreach (var r in replays)
-        {
-            LevelSession.Open(engine, r.Level);
-            host.Step(2);
-            int count = engine.Scenes.Active.Roots.Sum(Count);
-            if (count > most) (best, most) = (r, count);
-        }
-        engine.NotifyQuit();
-        return (best!, most);
-    }
-
-    private static int Count(SceneObject o)
-    {
-        int n = 1;
-        for (int i = 0; i < o.Transform.ChildCount; i++) n += Count(o.Transform.GetChild(i).SceneObject);
-        return n;
     }
 
     /// <summary>Two modules around the physics module's order that time its steps.</summary>
@@ -136,6 +72,9 @@ public static class LevelBenchmark
         }
 
         public EngineModule Before { get; }
+
+        public void Reset() => ticks = 0;
+
         public EngineModule After { get; }
         public double Milliseconds => ticks * 1000.0 / Stopwatch.Frequency;
 

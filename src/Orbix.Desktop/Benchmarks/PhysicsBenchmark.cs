@@ -9,16 +9,18 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 namespace Orbix.Desktop.Benchmarks;
 
 /// <summary>
-/// 500 dynamic circles and boxes falling into a pile on static ground among 50 static triggers, stepped 600
-/// times through the physics module (in the engine's frame loop, one step a frame), then the same world built
-/// and stepped through Aether directly with the same settings.
+/// Dynamic circles and boxes (500, or --bodies N) falling into a pile on static ground among 50 static
+/// triggers, stepped through the physics module (in the engine's frame loop, one step a frame) until the cost
+/// is steady, then 600 measured steps; then the same world built and stepped through Aether directly with the
+/// same settings, the same number of steps, and 600 measured steps.
 /// </summary>
 public static class PhysicsBenchmark
 {
-    private const int Bodies = 500, Triggers = 50, Steps = 600, Warmup = 60, Columns = 50;
+    private const int DefaultBodies = 500, Triggers = 50, Steps = 600, Columns = 50;
 
-    public static int Run()
+    public static int Run(BenchOptions options)
     {
+        int bodies = options.Bodies ?? DefaultBodies;
         // The main line keeps every body awake on both sides (Aether's AllowSleep off): it measures the
         // adapter against a world that has work to do. A sleeping pile costs Aether next to nothing while
         // the adapter still sends a stay notice per contact every step; that case is the second line.
@@ -26,12 +28,9 @@ public static class PhysicsBenchmark
         try
         {
             nkast.Aether.Physics2D.Settings.AllowSleep = false;
-            // A discarded pass first, so both sides run jitted code at full tier.
-            RunAdapter();
-            RunBare();
-            Report("bench physics", RunAdapter(), RunBare());
+            Report("bench physics", bodies, Compare(bodies));
             nkast.Aether.Physics2D.Settings.AllowSleep = true;
-            Report("bench physics (sleeping allowed)", RunAdapter(), RunBare());
+            Report("bench physics (sleeping allowed)", bodies, Compare(bodies));
         }
         finally
         {
@@ -40,10 +39,24 @@ public static class PhysicsBenchmark
         return 0;
     }
 
-    private static void Report(string label, (double Median, long Alloc) adapter, (double Median, long Alloc) bare)
+    // Both sides measured at the same point of the same simulation: the bare world is stepped as often as
+    // the adapter's was before its measured steps.
+    private static ((double Median, long Alloc) Adapter, (double Median, long Alloc) Bare) Compare(int bodies)
     {
+        var host = BuildAdapter(bodies);
+        long before = host.Engine.Time.StepCount;
+        FrameStats.WarmUp(() => host.Step(), minRound: 20);
+        int warmSteps = (int)(host.Engine.Time.StepCount - before);
+        var stats = FrameStats.Measure(host, Steps, warmUp: false);
+        var adapter = (stats.Median, stats.AllocPerFrame);
+        return (adapter, RunBare(bodies, warmSteps));
+    }
+
+    private static void Report(string label, int bodies, ((double Median, long Alloc) Adapter, (double Median, long Alloc) Bare) r)
+    {
+        var (adapter, bare) = r;
         double ratio = bare.Median > 0 ? adapter.Median / bare.Median : 0;
-        Console.WriteLine($"{label}: bodies={Bodies} steps={Steps} adapter_median_ms={FrameStats.F(adapter.Median)} " +
+        Console.WriteLine($"{label}: bodies={bodies} steps={Steps} adapter_median_ms={FrameStats.F(adapter.Median)} " +
                           $"bare_median_ms={FrameStats.F(bare.Median)} ratio={ratio.ToString("0.00", CultureInfo.InvariantCulture)} " +
                           $"alloc_bytes_per_step={adapter.Alloc}");
         // Bare Aether allocates in its own sensor overlap test (the adapter finds trigger overlaps itself).
@@ -54,7 +67,7 @@ public static class PhysicsBenchmark
 
     private static Vector2 TriggerPlace(int i) => new(-28f + i * 1.15f, 1.5f + (i % 5) * 1.6f);
 
-    private static (double Median, long Alloc) RunAdapter()
+    private static HeadlessHost BuildAdapter(int bodies)
     {
         var host = new HeadlessHost(frameTime: GameTime.FixedStep) { DrawFrames = false };
         var engine = host.Engine;
@@ -65,7 +78,7 @@ public static class PhysicsBenchmark
             ground.Transform.LocalPosition = new Vector2(0, -0.5f);
             ground.AddComponent<BoxCollider2D>().Size = new Vector2(80, 1);
             roots.Add(ground);
-            for (int i = 0; i < Bodies; i++)
+            for (int i = 0; i < bodies; i++)
             {
                 var o = new SceneObject("body-" + i);
                 o.Transform.LocalPosition = Place(i);
@@ -89,18 +102,15 @@ public static class PhysicsBenchmark
         Physics2D.Of(engine);
         engine.Scenes.AddSource(source);
         host.LoadScene("bench");
-        host.Step(Warmup);
-
-        var stats = FrameStats.Measure(host, Steps);
-        return (stats.Median, stats.AllocPerFrame);
+        return host;
     }
 
-    private static (double Median, long Alloc) RunBare()
+    private static (double Median, long Alloc) RunBare(int bodies, int warmSteps)
     {
         var world = new World(new AVec(0, -9.81f));
         var ground = world.CreateRectangle(80, 1, 1, new AVec(0, -0.5f), 0, BodyType.Static);
         ground.FixtureList[0].Friction = 0.4f;
-        for (int i = 0; i < Bodies; i++)
+        for (int i = 0; i < bodies; i++)
         {
             var p = Place(i);
             var body = i % 2 == 0
@@ -117,7 +127,7 @@ public static class PhysicsBenchmark
             var zone = world.CreateRectangle(1, 1, 0, new AVec(p.X, p.Y), 0, BodyType.Static);
             zone.FixtureList[0].IsSensor = true;
         }
-        for (int i = 0; i < Warmup; i++) world.Step(GameTime.FixedStep);
+        for (int i = 0; i < warmSteps; i++) world.Step(GameTime.FixedStep);
 
         var stats = new FrameStats(Steps);
         stats.BeginAllocations();

@@ -28,7 +28,7 @@ public static class ScreenBenchmark
         content.Loader.Build(content.Loader.Decipher("scene-main"));
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
-        MainModel.tryWeaponRemainTime = 600;
+        MainModel.tryWeaponRemainTime = 1_000_000; // longer than any warm-up
         e.Scenes.AddSource(new CodeSceneSource().Add("bench", () =>
         {
             var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };

@@ -40,6 +40,11 @@ public static class SoundBenchmark
 
     private static FrameStats Measure(HeadlessHost host, bool coins)
     {
+        FrameStats.WarmUp(() =>
+        {
+            if (coins) SoundManager.PlaySound(GameConstant.AUDIO_EAT_COIN);
+            host.Step();
+        });
         var stats = new FrameStats(Frames);
         stats.BeginAllocations();
         for (int i = 0; i < Frames; i++)

@@ -1,9 +1,9 @@
 namespace Orbix.Engine.Content;
 
-/// <summary>A bundle read from disk, deciphered and checked; its entries are raw bytes until it is built.</summary>
+/// <summary>A bundle read from disk, deciphered and checked (or made in memory); its entries are raw bytes until it is built.</summary>
 public sealed class DecipheredBundle
 {
-    internal DecipheredBundle(string name, string file, IReadOnlyList<KeyValuePair<string, ReadOnlyMemory<byte>>> entries, long bytes)
+    public DecipheredBundle(string name, string file, IReadOnlyList<KeyValuePair<string, ReadOnlyMemory<byte>>> entries, long bytes)
     {
         Name = name;
         File = file;

@@ -67,6 +67,8 @@ public sealed partial class GameEngine
             if (r.Engine == this && r.Scene == scene) CollectActive(r, all);
         ActivateObjects(all);
         ReturnList(all);
+        foreach (var r in roots)
+            if (r.Engine == this) NotifyHierarchy(r);
     }
 
     internal void MakeLive(SceneObject o, Scene? scene)
@@ -142,6 +144,7 @@ public sealed partial class GameEngine
 
     internal void ComponentEnabledChanged(Component c)
     {
+        NotifyHierarchy(c.SceneObject);
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         if (c.enabledSelf)
         {
@@ -205,6 +208,7 @@ public sealed partial class GameEngine
         if (o.IsDestroyed) return;
         MarkDestroyed(o);
         pendingDestroyObjects.Add(o);
+        NotifyHierarchy(o);
     }
 
     internal void DestroyComponent(Component c)
@@ -212,6 +216,7 @@ public sealed partial class GameEngine
         if (c.destroyed) return;
         c.destroyed = true;
         pendingDestroyComponents.Add(c);
+        if (c.owner != null) NotifyHierarchy(c.owner);
     }
 
     private static void MarkDestroyed(SceneObject o)

@@ -59,6 +59,15 @@ public sealed partial class GameEngine
 
     public IReadOnlyList<EngineModule> Modules => modules;
 
+    /// <summary>
+    /// Raised with the object when a live object's place in the tree or its activity changes: activated or
+    /// deactivated, re-parented, moved among its siblings, spawned, marked destroyed, or given a component or had
+    /// one switched on or off. Modules that keep something derived from the tree (layout, draw order) listen.
+    /// </summary>
+    internal event Action<SceneObject>? HierarchyChanged;
+
+    internal void NotifyHierarchy(SceneObject o) => HierarchyChanged?.Invoke(o);
+
     // ---------------------------------------------------------------- modules
 
     public T AddModule<T>(T module) where T : EngineModule

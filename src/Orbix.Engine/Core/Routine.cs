@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Orbix.Engine;
 
-internal enum RoutineWait : byte { Frame, Frames, GameTime, RealTime, Condition, Task, Step, Routine }
+internal enum RoutineWait : byte { Frame, Frames, GameTime, RealTime, Condition, Task, Step, Routine, None }
 
 /// <summary>One running routine: a stack of iterators (nested routines) and what it waits for.</summary>
 internal sealed class Routine
@@ -21,6 +21,11 @@ internal sealed class Routine
     public Task? WaitTask;
     public Routine? WaitRoutine;
     public long WaitStep;
+
+    // The deadline of the timed wait the routine just came out of, while it runs on to its next wait: a
+    // timed wait yielded right then starts from there, so the frame's overshoot is not lost.
+    public RoutineWait CarryKind = RoutineWait.None;
+    public double CarryDeadline;
 
     // Held by a list or another routine beyond the runner's own list: never reused.
     public bool StepWaited, WaitedOn;
@@ -44,6 +49,8 @@ internal sealed class Routine
         WaitTask = null;
         WaitRoutine = null;
         WaitStep = 0;
+        CarryKind = RoutineWait.None;
+        CarryDeadline = 0;
         Stack.Clear();
         Stack.Push(root);
     }

@@ -5,7 +5,8 @@ namespace Orbix.Engine;
 /// <summary>
 /// Runs routines: component-owned ones die with their owner (destroyed or deactivated); global ones
 /// (no owner) outlive scenes. Waits: one frame, N frames, game seconds (stall at time scale 0),
-/// real seconds, a condition, a task, the next physics step, another routine.
+/// real seconds, a condition, a task, the next physics step, another routine. Timed waits in a row carry
+/// each one's overshoot into the next.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -15,6 +16,10 @@ public sealed class RoutineRunner
     private bool compactNeeded;
     // Ended routines no one else refers to, reused by later starts.
     private readonly Stack<Routine> spare = new();
+
+    // A timed wait ends on the first frame at or past its time; this much short still counts, so the float
+    // error of summed frame times never adds a frame.
+    internal const double TimeTolerance = 1e-4;
 
     internal RoutineRunner(GameEngine engine) => this.engine = engine;
 
@@ -99,14 +104,20 @@ public sealed class RoutineRunner
             {
                 RoutineWait.Frame => time.FrameCount > r.WaitFrame,
                 RoutineWait.Frames => time.FrameCount >= r.WaitFrame,
-                RoutineWait.GameTime => time.Time >= r.WaitUntilTime,
-                RoutineWait.RealTime => time.RealTime >= r.WaitUntilTime,
+                RoutineWait.GameTime => time.Time >= r.WaitUntilTime - TimeTolerance,
+                RoutineWait.RealTime => time.RealTime >= r.WaitUntilTime - TimeTolerance,
                 RoutineWait.Condition => Check(r),
                 RoutineWait.Task => r.WaitTask!.IsCompleted,
                 RoutineWait.Routine => !r.WaitRoutine!.Running,
                 _ => false,
             };
-            if (ready) Advance(r);
+            if (!ready) continue;
+            if (r.WaitKind is RoutineWait.GameTime or RoutineWait.RealTime)
+            {
+                r.CarryKind = r.WaitKind;
+                r.CarryDeadline = r.WaitUntilTime;
+            }
+            Advance(r);
         }
         if (compactNeeded) Compact();
     }
@@ -166,6 +177,16 @@ public sealed class RoutineRunner
     // Returns true when the routine now waits; false when it should continue at once (a nested routine pushed).
     private bool SetWait(Routine r, object? yielded)
     {
+        bool waits = SetWaitKind(r, yielded);
+        if (waits) r.CarryKind = RoutineWait.None;
+        return waits;
+    }
+
+    // A timed wait that follows a timed wait of the same clock straight away starts where that one ended.
+    private static double StartOf(Routine r, RoutineWait clock, double now) => r.CarryKind == clock ? r.CarryDeadline : now;
+
+    private bool SetWaitKind(Routine r, object? yielded)
+    {
         var time = engine.Time;
         switch (yielded)
         {
@@ -175,11 +196,11 @@ public sealed class RoutineRunner
                 return true;
             case WaitSeconds s:
                 r.WaitKind = RoutineWait.GameTime;
-                r.WaitUntilTime = time.Time + s.Duration;
+                r.WaitUntilTime = StartOf(r, RoutineWait.GameTime, time.Time) + s.Duration;
                 return true;
             case WaitRealSeconds s:
                 r.WaitKind = RoutineWait.RealTime;
-                r.WaitUntilTime = time.RealTime + s.Duration;
+                r.WaitUntilTime = StartOf(r, RoutineWait.RealTime, time.RealTime) + s.Duration;
                 return true;
             case WaitFrames f:
                 r.WaitKind = RoutineWait.Frames;

@@ -5,7 +5,7 @@ namespace Orbix.Engine;
 /// <summary>
 /// A node of a scene: name, tag, layer, active flag, a transform and components.
 /// A new object is detached (a template or a tree under construction) until it is spawned into an
-/// engine (<see cref="Engine.Spawn"/>, <see cref="Engine.Clone"/>, <see cref="Engine.CreateObject"/>) or
+/// engine (<see cref="GameEngine.Spawn"/>, <c>GameEngine.Clone</c>, <see cref="GameEngine.CreateObject"/>) or
 /// parented under a live object; only live objects run their components.
 /// </summary>
 public sealed class SceneObject
@@ -81,6 +81,7 @@ public sealed class SceneObject
             if (value) Engine.ActivateTree(this);
             else Engine.DeactivateTree(this);
         }
+        Engine?.NotifyHierarchy(this);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -105,7 +106,9 @@ public sealed class SceneObject
         if (c.owner != null) throw new InvalidOperationException($"{c.GetType().Name} already belongs to {c.owner.Path}");
         c.owner = this;
         components.Add(c);
+        c.Attached();
         if (Engine != null && !IsDestroyed && ActiveInHierarchy) Engine.ActivateComponent(c);
+        Engine?.NotifyHierarchy(this);
     }
 
     public T? GetComponent<T>() where T : class
@@ -263,6 +266,7 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         if (Engine == null || IsDestroyed) return;
+        Engine.NotifyHierarchy(this);
         bool now = ActiveInHierarchy;
         if (now == wasActiveBeforeReparent) return;
         if (now) Engine.ActivateTree(this);

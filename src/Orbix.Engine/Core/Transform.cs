@@ -148,6 +148,7 @@ public sealed class Transform
         {
             SceneObject.SetRootIndex(index);
         }
+        SceneObject.Engine?.NotifyHierarchy(SceneObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -46,18 +46,39 @@ public class Camera : Component
 
     public float PixelsPerUnit(Vector2 screenSize) => screenSize.Y / (2f * MathF.Max(0.01f, OrthographicSize));
 
+    // The mapping of the last view asked for: built again only when the view or the screen size changes,
+    // so the UI and the world drawing map thousands of points a frame through one matrix.
+    [NoClone] private Vector2 cachedCenter, cachedScreen;
+    [NoClone] private float cachedRotation, cachedSize;
+    [NoClone] private Matrix3x2 cachedMatrix, cachedInverse;
+    [NoClone] private bool cachedValid, cachedInvertible;
+
     /// <summary>Maps world points to screen pixels (row vectors: p' = p × M).</summary>
     public Matrix3x2 WorldToScreenMatrix(Vector2 screenSize)
     {
+        Refresh(screenSize);
+        return cachedMatrix;
+    }
+
+    private void Refresh(Vector2 screenSize)
+    {
+        var center = ViewCenter;
+        float rotation = ViewRotation, size = OrthographicSize;
+        if (cachedValid && center == cachedCenter && rotation == cachedRotation && size == cachedSize && screenSize == cachedScreen) return;
         float ppu = PixelsPerUnit(screenSize);
-        return Matrix3x2.CreateTranslation(-ViewCenter) * Matrix3x2.CreateRotation(-ViewRotation * MathF.PI / 180f) *
-               Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(screenSize * 0.5f);
+        cachedMatrix = Matrix3x2.CreateTranslation(-center) * Matrix3x2.CreateRotation(-rotation * MathF.PI / 180f) *
+                       Matrix3x2.CreateScale(ppu, -ppu) * Matrix3x2.CreateTranslation(screenSize * 0.5f);
+        cachedInvertible = Matrix3x2.Invert(cachedMatrix, out cachedInverse);
+        (cachedCenter, cachedRotation, cachedSize, cachedScreen, cachedValid) = (center, rotation, size, screenSize, true);
     }
 
     public Vector2 WorldToScreen(Vector2 world, Vector2 screenSize) => Vector2.Transform(world, WorldToScreenMatrix(screenSize));
 
-    public Vector2 ScreenToWorld(Vector2 screen, Vector2 screenSize) =>
-        Matrix3x2.Invert(WorldToScreenMatrix(screenSize), out var inv) ? Vector2.Transform(screen, inv) : ViewCenter;
+    public Vector2 ScreenToWorld(Vector2 screen, Vector2 screenSize)
+    {
+        Refresh(screenSize);
+        return cachedInvertible ? Vector2.Transform(screen, cachedInverse) : cachedCenter;
+    }
 
     /// <summary>The visible world rectangle (the bounding box of the view when it is turned).</summary>
     public RectF WorldBounds(Vector2 screenSize)

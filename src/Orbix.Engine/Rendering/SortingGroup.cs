@@ -12,8 +12,16 @@ public sealed class SortingGroup : Component
     [NoClone] private List<WorldDrawing.Entry>? items;
     [NoClone] internal long stamp = -1;
     [NoClone] internal long sequence;
+    [NoClone] internal string? sortedLayer;
+    [NoClone] internal int sortedOrder;
 
     internal List<WorldDrawing.Entry> Items => items ??= new List<WorldDrawing.Entry>();
 
-    protected internal override void OnEnable() => sequence = WorldDrawing.NextSequence();
+    protected internal override void OnEnable()
+    {
+        sequence = WorldDrawing.NextSequence();
+        WorldDrawing.Of(Engine).GroupChanged();
+    }
+
+    protected internal override void OnDisable() => EngineOrNull?.GetModule<WorldDrawing>()?.GroupChanged();
 }

@@ -52,6 +52,35 @@ public sealed class SpriteRenderer : WorldDrawable, IColorable
         }
     }
 
+    // World bounds of the last pose, sprite, size and flips they were worked out for.
+    [NoClone] private RectF boundsCache;
+    [NoClone] private long boundsVersion = -1;
+    [NoClone] private Sprite? boundsSprite;
+    [NoClone] private Vector2 boundsSize;
+    [NoClone] private bool boundsFlipX, boundsFlipY;
+
+    protected internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        var sprite = Sprite;
+        if (sprite == null)
+        {
+            bounds = default;
+            return false;
+        }
+        long version = Transform.WorldVersion;
+        if (version != boundsVersion || sprite != boundsSprite || Size != boundsSize || FlipX != boundsFlipX || FlipY != boundsFlipY)
+        {
+            var s = DrawnSize;
+            float x0 = -sprite.Pivot.X * s.X, y0 = -sprite.Pivot.Y * s.Y, x1 = x0 + s.X, y1 = y0 + s.Y;
+            if (FlipX) (x0, x1) = (-x1, -x0);
+            if (FlipY) (y0, y1) = (-y1, -y0);
+            boundsCache = SpriteDrawing.PixelBounds(x0, y0, x1, y1, Transform.LocalToWorld);
+            (boundsVersion, boundsSprite, boundsSize, boundsFlipX, boundsFlipY) = (version, sprite, Size, FlipX, FlipY);
+        }
+        bounds = boundsCache;
+        return true;
+    }
+
     protected internal override void DrawWorld(WorldView view)
     {
         if (Sprite == null || Color.A <= 0) return;

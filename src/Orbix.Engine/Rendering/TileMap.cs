@@ -5,17 +5,23 @@ namespace Orbix.Engine.Rendering;
 
 /// <summary>
 /// A grid of sprites drawn with one tint. Cell (x, y) covers local [x, x + 1) × [y, y + 1) times
-/// <see cref="CellSize"/>, y up; each cell's sprite is stretched over its cell. Cells outside the view are skipped.
+/// <see cref="CellSize"/>, y up; each cell's sprite is stretched over its cell. Cells are kept in square chunks,
+/// so a frame visits only the cells in view (and those touching its edges), however large the map.
 /// </summary>
 public sealed class TileMap : WorldDrawable, IColorable
 {
+    /// <summary>Cells along each side of a chunk.</summary>
+    internal const int ChunkSize = 16;
+
     [ContentField] public Vector2 CellSize = Vector2.One;
     [ContentField] public Color Color = Color.White;
 
     // cloned with the map (level templates are filled once and cloned), as a copy of its own
-    private Dictionary<long, Sprite>? cells;
+    private Dictionary<long, Sprite?[]>? chunks;
+    private int count;
 
-    private Dictionary<long, Sprite> Cells => cells ??= new Dictionary<long, Sprite>();
+    // The chunk range that holds cells, so a view far beyond the map costs nothing.
+    private int minChunkX = int.MaxValue, minChunkY = int.MaxValue, maxChunkX = int.MinValue, maxChunkY = int.MinValue;
 
     Color IColorable.Color { get => Color; set => Color = value; }
 
@@ -25,34 +31,65 @@ public sealed class TileMap : WorldDrawable, IColorable
         set => Color = Color.WithAlpha(value);
     }
 
-    public int CellCount => cells?.Count ?? 0;
+    public int CellCount => count;
 
     protected internal override void OnCloned()
     {
-        if (cells != null) cells = new Dictionary<long, Sprite>(cells);
+        if (chunks == null) return;
+        var copy = new Dictionary<long, Sprite?[]>(chunks.Count);
+        foreach (var (key, chunk) in chunks) copy[key] = (Sprite?[])chunk.Clone();
+        chunks = copy;
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
+    private static int ChunkOf(int cell) => cell >= 0 ? cell / ChunkSize : (cell + 1) / ChunkSize - 1;
+
+    private static int Slot(int x, int y) => (x - ChunkOf(x) * ChunkSize) + (y - ChunkOf(y) * ChunkSize) * ChunkSize;
+
     /// <summary>Puts the named sprite in a cell; a missing name is logged and leaves the cell empty.</summary>
-    public void SetCell(int x, int y, string? spriteName)
-    {
-        var s = SpriteLookup.Find(EngineOrNull, spriteName, this);
-        if (s == null) ClearCell(x, y);
-        else Cells[Key(x, y)] = s;
-    }
+    public void SetCell(int x, int y, string? spriteName) => SetCell(x, y, SpriteLookup.Find(EngineOrNull, spriteName, this));
 
     public void SetCell(int x, int y, Sprite? sprite)
     {
-        if (sprite == null) ClearCell(x, y);
-        else Cells[Key(x, y)] = sprite;
+        if (sprite == null)
+        {
+            ClearCell(x, y);
+            return;
+        }
+        int cx = ChunkOf(x), cy = ChunkOf(y);
+        chunks ??= new Dictionary<long, Sprite?[]>();
+        if (!chunks.TryGetValue(Key(cx, cy), out var chunk))
+        {
+            chunks[Key(cx, cy)] = chunk = new Sprite?[ChunkSize * ChunkSize];
+            minChunkX = Math.Min(minChunkX, cx);
+            minChunkY = Math.Min(minChunkY, cy);
+            maxChunkX = Math.Max(maxChunkX, cx);
+            maxChunkY = Math.Max(maxChunkY, cy);
+        }
+        ref var cell = ref chunk[Slot(x, y)];
+        if (cell == null) count++;
+        cell = sprite;
     }
 
-    public void ClearCell(int x, int y) => cells?.Remove(Key(x, y));
+    public void ClearCell(int x, int y)
+    {
+        if (chunks == null || !chunks.TryGetValue(Key(ChunkOf(x), ChunkOf(y)), out var chunk)) return;
+        ref var cell = ref chunk[Slot(x, y)];
+        if (cell != null) count--;
+        cell = null;
+    }
 
-    public Sprite? GetCell(int x, int y) => cells != null && cells.TryGetValue(Key(x, y), out var s) ? s : null;
+    public Sprite? GetCell(int x, int y) =>
+        chunks != null && chunks.TryGetValue(Key(ChunkOf(x), ChunkOf(y)), out var chunk) ? chunk[Slot(x, y)] : null;
 
-    public void Clear() => cells?.Clear();
+    public void Clear()
+    {
+        chunks?.Clear();
+        count = 0;
+        minChunkX = minChunkY = int.MaxValue;
+        maxChunkX = maxChunkY = int.MinValue;
+    }
 
     /// <summary>Local position of a cell's centre.</summary>
     public Vector2 CellCenter(int x, int y) => new((x + 0.5f) * CellSize.X, (y + 0.5f) * CellSize.Y);
@@ -64,20 +101,52 @@ public sealed class TileMap : WorldDrawable, IColorable
         return ((int)MathF.Floor(p.X / CellSize.X), (int)MathF.Floor(p.Y / CellSize.Y));
     }
 
+    /// <summary>
+    /// The cells a local rectangle touches, edges included: every cell whose closed rectangle meets it. Empty
+    /// (first greater than last) when the rectangle is not a number or the cells have no size.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1) CellsTouching(RectF local)
+    {
+        float cw = CellSize.X, ch = CellSize.Y;
+        if (!(cw > 0 && ch > 0) || !float.IsFinite(local.X) || !float.IsFinite(local.Y) || !float.IsFinite(local.Width) || !float.IsFinite(local.Height))
+            return (0, 0, -1, -1);
+        // cell x spans [x·cw, (x+1)·cw]: it touches [X, XMax] when x·cw ≤ XMax and (x+1)·cw ≥ X
+        return (Cell(MathF.Ceiling(local.X / cw) - 1), Cell(MathF.Ceiling(local.Y / ch) - 1),
+                Cell(MathF.Floor(local.XMax / cw)), Cell(MathF.Floor(local.YMax / ch)));
+    }
+
+    private static int Cell(float v) => (int)Math.Clamp(v, int.MinValue / 2, int.MaxValue / 2);
+
     protected internal override void DrawWorld(WorldView view)
     {
-        if (cells == null || cells.Count == 0 || Color.A <= 0) return;
+        if (chunks == null || count == 0 || Color.A <= 0) return;
         var toLocal = Transform.WorldToLocal;
         var wb = view.WorldBounds;
-        var lb = SpriteDrawing.PixelBounds(wb.X, wb.Y, wb.XMax, wb.YMax, toLocal); // the view in local units
+        var (x0, y0, x1, y1) = CellsTouching(SpriteDrawing.PixelBounds(wb.X, wb.Y, wb.XMax, wb.YMax, toLocal)); // the view in local units
+        int cx0 = Math.Max(ChunkOf(x0), minChunkX), cx1 = Math.Min(ChunkOf(x1), maxChunkX);
+        int cy0 = Math.Max(ChunkOf(y0), minChunkY), cy1 = Math.Min(ChunkOf(y1), maxChunkY);
+        if (x0 > x1 || y0 > y1 || cx0 > cx1 || cy0 > cy1) return;
         var m = view.LocalToPixels(Transform);
         float cw = CellSize.X, ch = CellSize.Y;
-        foreach (var (key, sprite) in cells)
+        for (int cy = cy0; cy <= cy1; cy++)
         {
-            int x = (int)(key >> 32), y = (int)(uint)key;
-            float x0 = x * cw, y0 = y * ch;
-            if (x0 > lb.XMax || x0 + cw < lb.X || y0 > lb.YMax || y0 + ch < lb.Y) continue;
-            SpriteDrawing.Region(view.Renderer, sprite.Texture, sprite.Source, x0, y0, x0 + cw, y0 + ch, m, false, false, Color);
+            int ya = Math.Max(y0, cy * ChunkSize), yb = Math.Min(y1, cy * ChunkSize + ChunkSize - 1);
+            for (int cx = cx0; cx <= cx1; cx++)
+            {
+                if (!chunks.TryGetValue(Key(cx, cy), out var chunk)) continue;
+                int xa = Math.Max(x0, cx * ChunkSize), xb = Math.Min(x1, cx * ChunkSize + ChunkSize - 1);
+                for (int y = ya; y <= yb; y++)
+                {
+                    int row = (y - cy * ChunkSize) * ChunkSize - cx * ChunkSize;
+                    for (int x = xa; x <= xb; x++)
+                    {
+                        var sprite = chunk[row + x];
+                        if (sprite == null) continue;
+                        float px = x * cw, py = y * ch;
+                        SpriteDrawing.Region(view.Renderer, sprite.Texture, sprite.Source, px, py, px + cw, py + ch, m, false, false, Color);
+                    }
+                }
+            }
         }
     }
 }

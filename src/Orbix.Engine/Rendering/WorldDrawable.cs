@@ -12,6 +12,10 @@ public abstract class WorldDrawable : Component
     [NoClone] internal long sequence;
     [NoClone] internal WorldDrawing? drawingModule;
 
+    // The layer and order the current draw order was sorted with.
+    [NoClone] internal string? sortedLayer;
+    [NoClone] internal int sortedOrder;
+
     /// <summary>False keeps it out of the world pass (a UI host draws it itself).</summary>
     public bool DrawInWorld { get; set; } = true;
 
@@ -21,4 +25,14 @@ public abstract class WorldDrawable : Component
 
     /// <summary>Draws through the view's renderer and its world-to-pixel matrix.</summary>
     protected internal abstract void DrawWorld(WorldView view);
+
+    /// <summary>
+    /// The world box everything this draws lies in, so it can be skipped while the box is off screen; false when
+    /// it cannot tell (then it is asked to draw every frame and culls itself).
+    /// </summary>
+    protected internal virtual bool TryGetWorldBounds(out RectF bounds)
+    {
+        bounds = default;
+        return false;
+    }
 }

@@ -5,37 +5,55 @@ namespace Orbix.Engine.Rendering;
 /// <summary>
 /// Draws the world with the main camera: clears to the camera's background, then draws every enabled
 /// <see cref="WorldDrawable"/> in sorting order (layer, order, then enable order), sorting groups as units.
-/// Nothing else; UI and overlays are later modules.
+/// The order is kept between frames and worked out again only when it can have changed: a drawable or group
+/// enabled or disabled, the tree changed, or a sorting layer or order set to another value. Drawables that
+/// know their world bounds are skipped while those lie outside the view. Nothing else; UI and overlays are
+/// later modules.
 /// </summary>
 public sealed class WorldDrawing : EngineModule
 {
     private static long sequenceCounter;
 
     private readonly List<WorldDrawable> drawables = new();
+    private readonly List<SortingGroup> groups = new();
     private readonly List<Entry> roots = new();
     private readonly List<SpriteMask> masks = new();
     private readonly WorldView view = new();
     private long frameStamp;
+    private bool orderDirty = true;
 
     public override int Order => ModuleOrder.World;
 
     public SortingLayers Layers { get; } = new();
 
-    /// <summary>Drawables drawn in the last frame (for tests and benches).</summary>
+    /// <summary>Drawables drawn in the last frame (for tests and benches): those asked to draw, not skipped off screen.</summary>
     public int DrawnCount { get; private set; }
+
+    /// <summary>Times the draw order was worked out again (for tests and benches).</summary>
+    public int OrderRebuilds { get; private set; }
 
     public static WorldDrawing Of(GameEngine engine) => engine.GetModule<WorldDrawing>() ?? engine.AddModule(new WorldDrawing());
 
     internal static long NextSequence() => Interlocked.Increment(ref sequenceCounter);
+
+    // A re-parented object may have joined or left a sorting group.
+    protected internal override void OnAttached() => Engine.HierarchyChanged += _ => orderDirty = true;
 
     internal void Register(WorldDrawable d)
     {
         d.drawingModule = this;
         d.sequence = NextSequence();
         drawables.Add(d);
+        orderDirty = true;
     }
 
-    internal void Unregister(WorldDrawable d) => drawables.Remove(d);
+    internal void Unregister(WorldDrawable d)
+    {
+        if (drawables.Remove(d)) orderDirty = true;
+    }
+
+    /// <summary>A sorting group was switched on or off: the tree sorts differently.</summary>
+    internal void GroupChanged() => orderDirty = true;
 
     internal void Register(SpriteMask m) => masks.Add(m);
 
@@ -90,12 +108,39 @@ public sealed class WorldDrawing : EngineModule
         view.WorldBounds = cam.WorldBounds(screen);
         view.Module = this;
 
-        frameStamp++;
-        roots.Clear();
+        if (orderDirty || SortKeysChanged()) BuildOrder();
+        DrawList(roots);
+    }
+
+    // The layer and order each drawable and group was sorted with are kept on it; any other value now re-sorts.
+    private bool SortKeysChanged()
+    {
         for (int i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
-            if (!d.DrawInWorld || !d.IsActiveAndEnabled) continue;
+            if (d.SortingOrder != d.sortedOrder || !ReferenceEquals(d.SortingLayer, d.sortedLayer)) return true;
+        }
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.SortingOrder != g.sortedOrder || !ReferenceEquals(g.SortingLayer, g.sortedLayer)) return true;
+        }
+        return false;
+    }
+
+    private void BuildOrder()
+    {
+        orderDirty = false;
+        OrderRebuilds++;
+        frameStamp++;
+        roots.Clear();
+        groups.Clear();
+        for (int i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            d.sortedOrder = d.SortingOrder;
+            d.sortedLayer = d.SortingLayer;
+            if (!d.IsActiveAndEnabled) continue;
             var entry = new Entry(Layers.IndexOf(d.SortingLayer), d.SortingOrder, d.sequence, d, null);
             var g = GroupAbove(d.Transform);
             if (g == null) roots.Add(entry);
@@ -105,15 +150,25 @@ public sealed class WorldDrawing : EngineModule
                 g.Items.Add(entry);
             }
         }
-        DrawList(roots);
+        Sort(roots);
     }
 
-    // Makes sure a group is listed (once a frame) in its own enclosing group or among the roots.
+    private static void Sort(List<Entry> list)
+    {
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(CompareEntries);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Group is { } g) Sort(g.Items);
+    }
+
+    // Makes sure a group is listed (once per build) in its own enclosing group or among the roots.
     private void Stamp(SortingGroup g)
     {
         if (g.stamp == frameStamp) return;
         g.stamp = frameStamp;
         g.Items.Clear();
+        g.sortedOrder = g.SortingOrder;
+        g.sortedLayer = g.SortingLayer;
+        groups.Add(g);
         var entry = new Entry(Layers.IndexOf(g.SortingLayer), g.SortingOrder, g.sequence, null, g);
         var parent = g.Transform.Parent != null ? GroupAbove(g.Transform.Parent) : null;
         if (parent == null) roots.Add(entry);
@@ -136,7 +191,7 @@ public sealed class WorldDrawing : EngineModule
 
     private void DrawList(List<Entry> list)
     {
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Sort(CompareEntries);
+        var visible = view.WorldBounds;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
@@ -145,14 +200,17 @@ public sealed class WorldDrawing : EngineModule
                 DrawList(e.Group.Items);
                 continue;
             }
+            var d = e.Drawable!;
+            if (!d.DrawInWorld || !d.IsActiveAndEnabled) continue;
+            if (d.TryGetWorldBounds(out var b) && (b.XMax < visible.X || b.X > visible.XMax || b.YMax < visible.Y || b.Y > visible.YMax)) continue;
             try
             {
-                e.Drawable!.DrawWorld(view);
+                d.DrawWorld(view);
                 DrawnCount++;
             }
             catch (Exception ex)
             {
-                Log.Error($"{e.Drawable!.GetType().Name} on {e.Drawable.SceneObject.Path} threw while drawing: {ex}");
+                Log.Error($"{d.GetType().Name} on {d.SceneObject.Path} threw while drawing: {ex}");
             }
         }
     }

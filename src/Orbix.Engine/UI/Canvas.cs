@@ -20,7 +20,6 @@ public sealed class Canvas : Component
     [NoClone] internal int Sequence;
     [NoClone] private Vector2 screenSize = ReferenceResolution;
     [NoClone] private Camera? camera;
-    [NoClone] private List<Camera>? cameras;
 
     /// <summary>Screen pixels per canvas unit (screen and camera canvases).</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -81,21 +80,7 @@ public sealed class Canvas : Component
         return true;
     }
 
-    // The same choice as Camera.Main, into a kept list: this runs every frame.
-    private Camera? MainCamera()
-    {
-        cameras ??= new List<Camera>();
-        cameras.Clear();
-        Engine.FindAll(cameras);
-        Camera? any = null;
-        foreach (var c in cameras)
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            if (c.CompareTag("MainCamera")) return c;
-            any ??= c;
-        }
-        return any;
-    }
+    private Camera? MainCamera() => Camera.Main(Engine);
 
     // Only on change: a fresh pose dirties every world matrix below.
     private void SetPose(Vector2 position, float scale)

@@ -9,9 +9,13 @@ namespace Orbix.Engine.UI;
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
-    [ContentField] public Vector2 CellSize = new(100, 100);
-    [ContentField] public Vector2 Spacing;
-    [ContentField] public int Columns;
+    [ContentField("CellSize")] private Vector2 cellSize = new(100, 100);
+    [ContentField("Spacing")] private Vector2 spacing;
+    [ContentField("Columns")] private int columns;
+
+    public Vector2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
+    public Vector2 Spacing { get => spacing; set => Set(ref spacing, value); }
+    public int Columns { get => columns; set => Set(ref columns, value); }
 
     protected override void Layout(RectTransform self)
     {

@@ -5,10 +5,13 @@ namespace Orbix.Engine.UI;
 /// <summary>Children left to right in sibling order, <see cref="Spacing"/> apart.</summary>
 public sealed class HorizontalLayout : LayoutGroup
 {
-    [ContentField] public float Spacing;
+    [ContentField("Spacing")] private float spacing;
+    [ContentField("ControlChildHeight")] private bool controlChildHeight;
+
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
     /// <summary>Children take the group's inner height.</summary>
-    [ContentField] public bool ControlChildHeight;
+    public bool ControlChildHeight { get => controlChildHeight; set => Set(ref controlChildHeight, value); }
 
     protected override void Layout(RectTransform self)
     {

@@ -10,9 +10,27 @@ namespace Orbix.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    [ContentField] public float PaddingLeft, PaddingRight, PaddingTop, PaddingBottom;
-    [ContentField] public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
-    [ContentField] public bool FitContent;
+    [ContentField("PaddingLeft")] private float paddingLeft;
+    [ContentField("PaddingRight")] private float paddingRight;
+    [ContentField("PaddingTop")] private float paddingTop;
+    [ContentField("PaddingBottom")] private float paddingBottom;
+    [ContentField("ChildAlignment")] private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    [ContentField("FitContent")] private bool fitContent;
+
+    public float PaddingLeft { get => paddingLeft; set => Set(ref paddingLeft, value); }
+    public float PaddingRight { get => paddingRight; set => Set(ref paddingRight, value); }
+    public float PaddingTop { get => paddingTop; set => Set(ref paddingTop, value); }
+    public float PaddingBottom { get => paddingBottom; set => Set(ref paddingBottom, value); }
+    public TextAnchor ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
+    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
+
+    // Settings change the arrangement: the next layout pass places the children again.
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UiModule.LayoutChanged(this);
+    }
 
     private readonly List<RectTransform> children = new();
 

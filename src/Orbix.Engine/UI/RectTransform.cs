@@ -13,14 +13,40 @@ namespace Orbix.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component, IRectTweenable
 {
-    [ContentField] public Vector2 AnchorMin = new(0.5f, 0.5f);
-    [ContentField] public Vector2 AnchorMax = new(0.5f, 0.5f);
-    [ContentField] public Vector2 Pivot = new(0.5f, 0.5f);
+    [ContentField("AnchorMin")] private Vector2 anchorMin = new(0.5f, 0.5f);
+    [ContentField("AnchorMax")] private Vector2 anchorMax = new(0.5f, 0.5f);
+    [ContentField("Pivot")] private Vector2 pivot = new(0.5f, 0.5f);
     [ContentField("AnchoredPosition")] private Vector2 anchoredPosition;
-    [ContentField] public Vector2 SizeDelta = new(100, 100);
+    [ContentField("SizeDelta")] private Vector2 sizeDelta = new(100, 100);
 
-    // Last local position written by the layout, to tell code moves of the transform from our own.
-    // Copied by clones along with the transform, so a copy placed right after cloning keeps its place.
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set { if (anchorMin != value) { anchorMin = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set { if (anchorMax != value) { anchorMax = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set { if (pivot != value) { pivot = value; UiModule.LayoutChanged(this); } }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set { if (sizeDelta != value) { sizeDelta = value; UiModule.LayoutChanged(this); } }
+    }
+
+    // Last local position written by the layout (or held when the rectangle took the transform over or was
+    // given an anchored position), to tell code moves of the transform from our own: a widget placed by code
+    // while hidden, before any layout reached it, keeps that place. Copied by clones along with the transform,
+    // so a copy placed right after cloning keeps its place.
     private Vector2 lastWritten;
     private bool written;
 
@@ -39,8 +65,9 @@ public sealed class RectTransform : Component, IRectTweenable
         }
         set
         {
+            if (anchoredPosition != value) UiModule.LayoutChanged(this);
             anchoredPosition = value;
-            written = false;
+            Hold(); // the value given wins over where the transform stands now
             Apply();
         }
     }
@@ -173,4 +200,14 @@ public sealed class RectTransform : Component, IRectTweenable
     }
 
     protected internal override void OnEnable() => Apply();
+
+    internal override void Attached() => Hold();
+
+    // The transform's local position as it stands is ours: only later moves of it are code moves.
+    private void Hold()
+    {
+        if (owner == null) return;
+        lastWritten = Transform.LocalPosition;
+        written = true;
+    }
 }

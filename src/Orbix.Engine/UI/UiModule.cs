@@ -21,6 +21,7 @@ public sealed class UiModule : EngineModule, IWidgetLocator
     private readonly UiDrawContext ctx = new();
     private int canvasSequence;
     private bool canvasesDirty;
+    private bool layoutDirty = true;
     private int drawCounter;
 
     private Selectable? touchHover, touchPressed;
@@ -38,7 +39,25 @@ public sealed class UiModule : EngineModule, IWidgetLocator
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Layout passes run so far (a pass runs only when something it depends on changed).</summary>
+    public int LayoutPasses { get; private set; }
+
     // ------------------------------------------------------------ registration
+
+    protected internal override void OnAttached() => Engine.HierarchyChanged += OnHierarchyChanged;
+
+    // Shown, hidden, added, removed or re-ordered rectangles move their siblings and change the draw order.
+    private void OnHierarchyChanged(SceneObject o)
+    {
+        if (layoutDirty) return;
+        if (o.GetComponent<RectTransform>() != null || o.Parent?.GetComponent<RectTransform>() != null) layoutDirty = true;
+    }
+
+    /// <summary>Something the layout reads changed (a rectangle's anchors, pivot, size or position, a group's settings).</summary>
+    internal static void LayoutChanged(Component c)
+    {
+        if (c.EngineOrNull?.GetModule<UiModule>() is { } ui) ui.layoutDirty = true;
+    }
 
     internal void Register(Canvas c)
     {
@@ -46,9 +65,13 @@ public sealed class UiModule : EngineModule, IWidgetLocator
         c.Sequence = canvasSequence++;
         canvases.Add(c);
         canvasesDirty = true;
+        layoutDirty = true;
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (canvases.Remove(c)) layoutDirty = true;
+    }
 
     internal void Register(ClipAnimator a)
     {
@@ -148,7 +171,11 @@ public sealed class UiModule : EngineModule, IWidgetLocator
         return i >= 0 && i < placed.Length && placed[i];
     }
 
-    /// <summary>Places canvases and lays out every rectangle (also run before drawing and locating).</summary>
+    /// <summary>
+    /// Places canvases (they follow the screen size and their camera) and, when anything the layout reads has
+    /// changed since the last pass, lays out every rectangle. Runs before routing input, drawing and locating;
+    /// with nothing changed in between, the later calls of a frame only place the canvases.
+    /// </summary>
     public void Layout()
     {
         if (canvasesDirty)
@@ -160,16 +187,25 @@ public sealed class UiModule : EngineModule, IWidgetLocator
                 return a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
             });
             canvasesDirty = false;
+            layoutDirty = true;
         }
         if (placed.Length < canvases.Count) placed = new bool[canvases.Count * 2];
-        drawCounter = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
+            var size = c.Rect?.RootSize;
             // A canvas inside another is an ordinary part of the outer one's tree.
-            placed[i] = c.IsActiveAndEnabled && !c.IsNested && c.Place(Engine.ScreenSize);
-            if (placed[i]) LayoutNode(c.SceneObject, root: true);
+            bool now = c.IsActiveAndEnabled && !c.IsNested && c.Place(Engine.ScreenSize);
+            if (now != placed[i] || c.Rect!.RootSize != size) layoutDirty = true;
+            placed[i] = now;
         }
+        if (!layoutDirty) return;
+        // Settled once a pass changes nothing; what a pass changes (a group fitting its children) is taken up by the next.
+        layoutDirty = false;
+        LayoutPasses++;
+        drawCounter = 0;
+        for (int i = 0; i < canvases.Count; i++)
+            if (placed[i]) LayoutNode(canvases[i].SceneObject, root: true);
     }
 
     private void LayoutNode(SceneObject o, bool root)

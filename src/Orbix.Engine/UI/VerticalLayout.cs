@@ -5,10 +5,13 @@ namespace Orbix.Engine.UI;
 /// <summary>Children top to bottom in sibling order, <see cref="Spacing"/> apart.</summary>
 public sealed class VerticalLayout : LayoutGroup
 {
-    [ContentField] public float Spacing;
+    [ContentField("Spacing")] private float spacing;
+    [ContentField("ControlChildWidth")] private bool controlChildWidth;
+
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
     /// <summary>Children take the group's inner width.</summary>
-    [ContentField] public bool ControlChildWidth;
+    public bool ControlChildWidth { get => controlChildWidth; set => Set(ref controlChildWidth, value); }
 
     protected override void Layout(RectTransform self)
     {

@@ -62,7 +62,7 @@ public static class GameConstant
     public const string ADS_TRY_SKIN = "ads-try-skin";
     public const string ADS_TRY_WEAPON = "ads-try-weapon";
     public const string ADS_GET_SKIN = "ads-get-skin";
-    public const string ADS_RIVIVE = "ads-rivive";
+    public const string ADS_REVIVE = "ads-rivive";
     public const string ADS_SKIP_LEVEL = "ads-skip-level";
     public const string ADS_SKIP_LEVEL_INGAME = "ads-skip-level-ingame";
     public const string ADS_X2_LEVEL_REWARD = "ads-x2-level-reward";

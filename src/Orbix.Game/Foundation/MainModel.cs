@@ -13,7 +13,7 @@ namespace Orbix.Game.Foundation;
 public static partial class MainModel
 {
     public const int S_MAX_HEALTH = 100;
-    public const int S_TIME_RIVIVE = 10;
+    public const int S_TIME_REVIVE = 10;
 
     private static readonly ManualCalendarClock FallbackClock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
 

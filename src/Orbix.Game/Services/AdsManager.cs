@@ -220,7 +220,7 @@ public sealed class AdsManager : Component
             case GameConstant.ADS_SPECIAL_SHOP_BUY_SKIN:
                 if (Int(placement, data) is { } bought) MainController.BuyCoinSkin(0, bought);
                 break;
-            case GameConstant.ADS_RIVIVE: GameController.Revive(); break;
+            case GameConstant.ADS_REVIVE: GameController.Revive(); break;
             case GameConstant.ADS_SKIP_LEVEL: MainController.SkipLevel(); break;
             case GameConstant.ADS_SKIP_LEVEL_INGAME: GameController.SkipLevel(); break;
             case GameConstant.ADS_X2_LEVEL_REWARD: MainController.X2LevelReward(); break;

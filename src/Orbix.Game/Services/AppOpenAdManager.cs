@@ -14,7 +14,7 @@ public sealed class AppOpenAdManager
     public const double MaxAdAgeHours = 4.0;
     public const int TierCount = 3;
 
-    private static readonly object instanceGate = new();
+    private static readonly object InstanceGate = new();
     private static AppOpenAdManager? instance;
 
     private IAppOpenAds? sdk;
@@ -33,7 +33,7 @@ public sealed class AppOpenAdManager
     {
         get
         {
-            lock (instanceGate) return instance ??= new AppOpenAdManager();
+            lock (InstanceGate) return instance ??= new AppOpenAdManager();
         }
     }
 
@@ -142,13 +142,13 @@ public sealed class AppOpenAdManager
     {
         var queue = mainThread;
         if (queue != null) queue.Post(action);
-        else lock (instanceGate) action();
+        else lock (InstanceGate) action();
     }
 
     /// <summary>A fresh manager and flags; tests share one process.</summary>
     internal static void ResetForTests()
     {
-        lock (instanceGate) instance = null;
+        lock (InstanceGate) instance = null;
         ConfigResumeApp = true;
         ResumeFromAds = false;
     }

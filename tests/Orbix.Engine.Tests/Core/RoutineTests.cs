@@ -37,6 +37,66 @@ public class RoutineTests
         Assert.Equal(expectDone, done);
     }
 
+    // Frame rates that do not divide the waits, and chains as the game has them (a blink of 0.1 s waits, a
+    // countdown of 1 s waits, a single wait): game and real seconds alike.
+    public static TheoryData<int, int, float, string> Chains()
+    {
+        var rows = new TheoryData<int, int, float, string>();
+        foreach (int fps in new[] { 30, 50, 60, 144 })
+            foreach (var (count, seconds) in new[] { (12, 0.1f), (4, 1f), (1, 1.2f), (7, 0.35f) })
+                foreach (var clock in new[] { "game", "real" })
+                    rows.Add(fps, count, seconds, clock);
+        return rows;
+    }
+
+    // Each wait ends on the first frame at or past its time (float error adds no frame) and hands its overshoot
+    // to the next, so a chain ends on the first frame at or past its total.
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void Chained_waits_keep_their_total_at_every_frame_rate(int fps, int count, float seconds, string clock)
+    {
+        var (host, owner) = NewHost();
+        host.FrameTime = 1f / fps;
+        host.Step(3);
+        long start = host.Engine.Time.FrameCount;
+        long ended = -1;
+        owner.StartRoutine(Chain());
+        host.Step(count * (int)(seconds * fps) + 2 * count + 5);
+
+        double total = Math.Round(count * (double)seconds, 4); // the total as written: 12 × 0.1 is 1.2
+        long expected = (long)Math.Ceiling(total * fps - 1e-9);
+        Assert.Equal(expected, ended - start);
+
+        IEnumerator Chain()
+        {
+            var wait = clock == "game" ? Wait.Seconds(seconds) : Wait.RealSeconds(seconds);
+            for (int i = 0; i < count; i++) yield return wait;
+            ended = host.Engine.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_timed_wait_after_other_waits_starts_from_now()
+    {
+        var (host, owner) = NewHost(); // 0.1 s frames
+        var times = new List<long>();
+        owner.StartRoutine(Body());
+        host.Step(20);
+        // 0.25 s ends in frame 3 (0.3 s); a frame wait; then 0.25 s from frame 4 ends in frame 7, not 6
+        Assert.Equal(new long[] { 3, 4, 7 }, times.Select(f => f - times[0] + 3));
+
+        IEnumerator Body()
+        {
+            long first = host.Engine.Time.FrameCount;
+            yield return Wait.Seconds(0.25f);
+            times.Add(host.Engine.Time.FrameCount - first);
+            yield return null;
+            times.Add(host.Engine.Time.FrameCount - first);
+            yield return Wait.Seconds(0.25f);
+            times.Add(host.Engine.Time.FrameCount - first);
+        }
+    }
+
     [Fact]
     public void FramesConditionAndNestedRoutines()
     {

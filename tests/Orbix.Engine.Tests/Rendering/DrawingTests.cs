@@ -60,6 +60,66 @@ public class DrawingTests
         Assert.Equal(new[] { "c", "b", "a" }, Drawn());
     }
 
+    // Each change that can move a drawable in the order, made after a frame was drawn, shows in the next frame.
+    public static TheoryData<string, string[]> OrderChanges => new()
+    {
+        { "order set", ["b", "c", "a"] },
+        { "layer set", ["a", "c", "b"] },
+        { "moved under a group", ["c", "b", "a"] },
+        { "group switched off", ["c", "a", "b"] },
+        { "hidden and shown again", ["c", "b", "a"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderChanges))]
+    public void The_draw_order_is_kept_between_frames_and_follows_every_change(string change, string[] expected)
+    {
+        var a = Sprite("a", order: 1);
+        var b = Sprite("b", order: 2);
+        var c = Sprite("c", order: 0);
+        var group = host.Engine.CreateObject("group").AddComponent<SortingGroup>();
+        group.SortingOrder = -1;
+        Assert.Equal(new[] { "c", "a", "b" }, Drawn());
+        var world = host.Engine.GetModule<WorldDrawing>()!;
+        int builds = world.OrderRebuilds;
+        Drawn();
+        Assert.Equal(builds, world.OrderRebuilds); // nothing changed: the kept order is drawn again
+        switch (change)
+        {
+            case "order set": b.SortingOrder = -5; break;
+            case "layer set": a.SortingLayer = "Background"; break;
+            case "moved under a group": b.Transform.SetParent(group.Transform); c.SortingOrder = -2; break;
+            case "group switched off":
+                b.Transform.SetParent(group.Transform);
+                Assert.Equal(new[] { "b", "c", "a" }, Drawn());
+                group.Enabled = false;
+                break;
+            case "hidden and shown again":
+                a.SortingOrder = 2; // level with b: enable order decides
+                Assert.Equal(new[] { "c", "a", "b" }, Drawn());
+                a.SceneObject.SetActive(false);
+                Drawn();
+                a.SceneObject.SetActive(true);
+                break;
+        }
+        Assert.True(expected.SequenceEqual(Drawn()), $"{change}: {string.Join(",", Drawn())}");
+    }
+
+    [Fact]
+    public void Sprites_off_screen_are_not_asked_to_draw_until_they_come_into_view()
+    {
+        var near = Sprite("a");
+        var far = Sprite("b");
+        far.Transform.Position = new Vector2(60, 0);
+        Assert.Equal(new[] { "a" }, Drawn());
+        Assert.Equal(1, host.Engine.GetModule<WorldDrawing>()!.DrawnCount);
+        far.Transform.Position = new Vector2(10.2f, 0); // its left edge inside the view's right edge (9.78)
+        Assert.Equal(new[] { "a", "b" }, Drawn());
+        near.Size = new Vector2(0.2f, 0.2f); // small enough to leave the view past its left edge
+        near.Transform.Position = new Vector2(-9.95f, 0);
+        Assert.Equal(new[] { "b" }, Drawn());
+    }
+
     [Fact]
     public void Sprite_quads_follow_pose_flip_size_and_colour()
     {

@@ -361,4 +361,46 @@ public class WidgetTests
         public int Calls;
         public void Close() => Calls++;
     }
+
+    // What each change does to a list laid out by a vertical group (rows 100 high, 10 apart, from the top).
+    public static TheoryData<string, float[]> ListChanges => new()
+    {
+        { "a row grows", [-100, -260, -370] },
+        { "a row is hidden", [-50, -160] },
+        { "a row moves first", [-50, -160, -270] },
+        { "the spacing changes", [-50, -180, -310] },
+        { "a row is added", [-50, -160, -270, -380] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListChanges))]
+    public void The_layout_runs_once_a_change_is_made_and_not_while_nothing_changes(string change, float[] rowCentres)
+    {
+        var f = new UiFixture(build: canvas =>
+        {
+            var list = UiFixture.Rect(canvas, "list", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 600), new Vector2(0.5f, 1));
+            list.AddComponent<VerticalLayout>().Spacing = 10;
+            for (int i = 0; i < 3; i++) UiFixture.Rect(list, "row" + i, Vector2.Zero, Vector2.Zero, new Vector2(300, 100)).AddComponent<Image>();
+        });
+        var list = f.Host.Require("canvas/list");
+        f.Host.Step(2);
+        int passes = f.Ui.LayoutPasses;
+        f.Host.Step(5);
+        f.Engine.Draw(new RecordingRenderer());
+        Assert.Equal(passes, f.Ui.LayoutPasses); // settled: frames and draws lay nothing out again
+
+        RectTransform Row(int i) => list.Transform.GetChild(i).SceneObject.GetComponent<RectTransform>()!;
+        switch (change)
+        {
+            case "a row grows": Row(0).SizeDelta = new Vector2(300, 200); break;
+            case "a row is hidden": Row(1).SceneObject.SetActive(false); break;
+            case "a row moves first": Row(2).Transform.SetAsFirstSibling(); break;
+            case "the spacing changes": list.GetComponent<VerticalLayout>()!.Spacing = 30; break;
+            case "a row is added": f.Engine.Clone(Row(0).SceneObject, list.Transform); break;
+        }
+        f.Host.Step();
+        var shown = Enumerable.Range(0, list.Transform.ChildCount).Select(Row).Where(r => r.SceneObject.ActiveSelf)
+            .Select(r => r.AnchoredPosition.Y + (0.5f - r.Pivot.Y) * r.SizeDelta.Y).ToArray();
+        Assert.True(rowCentres.SequenceEqual(shown), $"{change}: rows at {string.Join(", ", shown)}");
+    }
 }

@@ -129,10 +129,13 @@ public class EnemySkeletonTests
     }
 
     [Fact]
-    public void Every_boss_has_its_portrait_named_by_its_id()
+    public void Every_boss_has_its_portrait_named_by_its_id_and_the_plain_sprites_are_there()
     {
         for (int id = 1; id <= 7; id++)
             Assert.True(Built.Value.Get<Sprite>("boss-" + id) != null, $"no portrait \"boss-{id}\"");
+        // the plain sprites the enemy and boss templates show beside their skeletons
+        foreach (var name in new[] { "enemy-alert", "enemy-hanger-line", "enemy-hanger-line-head", "boss-2-alert", "boss-4-thread", "boss-4-alert", "boss-4-stone" })
+            Assert.True(Built.Value.Get<Sprite>(name) != null, $"no sprite \"{name}\"");
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed class RewardedVideoTests : AdsTestBase
     [InlineData(GameConstant.ADS_GAME_TRY_WEAPON, "int 17", "changeWeapon(16,17) updateStoreWeapon(17) track WatchAdsTryWeapon(17)")]
     [InlineData(GameConstant.ADS_GET_SKIN, "int 7", "checkAchievement updateCoin(0) checkAchievement updateStoreSkin(7) track UnlockSkin(7)")]
     [InlineData(GameConstant.ADS_SPECIAL_SHOP_BUY_SKIN, "int 7", "checkAchievement updateCoin(0) checkAchievement updateStoreSkin(7) track UnlockSkin(7)")]
-    [InlineData(GameConstant.ADS_RIVIVE, "none", "quit(Restart)")] // no save point: the revival starts the level over
+    [InlineData(GameConstant.ADS_REVIVE, "none", "quit(Restart)")] // no save point: the revival starts the level over
     [InlineData(GameConstant.ADS_SKIP_LEVEL, "none", "track SkipLevel(0)")]
     [InlineData(GameConstant.ADS_SKIP_LEVEL_INGAME, "none", "quit(Skip)")]
     [InlineData(GameConstant.ADS_X2_LEVEL_REWARD, "result", "bonusCoin(15) checkAchievement resetUi")]

@@ -59,11 +59,15 @@ public sealed class InputController : Component
     protected override void Start()
     {
         m_stop = true;
-        m_leftEnter = m_rightEnter = m_jumpEnter = false;
         var panel = (Panel ?? SceneObject).Transform;
         m_BtnMoveL = FindButton(panel, LeftButtonName);
         m_BtnMoveR = FindButton(panel, RightButtonName);
         m_BtnMoveJump = FindButton(panel, JumpButtonName);
+        // A key or finger already down when the level starts (a restart, a reload) was announced in this first
+        // frame's input, before this start: it stays held rather than waiting for a new press.
+        m_leftEnter = m_BtnMoveL is { IsHeld: true };
+        m_rightEnter = m_BtnMoveR is { IsHeld: true };
+        m_jumpEnter = m_BtnMoveJump is { IsHeld: true };
         if (MainModel.GetMapLevel() == 0) StartRoutine(WatchFirstMove());
     }
 

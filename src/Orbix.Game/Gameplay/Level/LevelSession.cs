@@ -1,14 +1,13 @@
 using Orbix.Engine;
 using Orbix.Engine.Content;
-using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Gameplay.Level;
 
 /// <summary>
-/// Opens one level straight away, without the home scene: builds the shipped content when it is not built
-/// yet, points the level catalogue at the level, makes the sound manager when there is none and loads the
-/// level scene. Replays and recordings start here.
+/// Opens one level straight away on an engine wired by <see cref="GameSetup"/>, without the home scene: builds
+/// the shipped content when it is not built yet, points the level catalogue at the level, makes the sound
+/// manager when there is none and loads the level scene. Replays and recordings start here.
 /// </summary>
 public static class LevelSession
 {
@@ -18,7 +17,6 @@ public static class LevelSession
     /// <exception cref="ArgumentException">The level is not in the level order.</exception>
     public static void Open(GameEngine engine, string levelName)
     {
-        if (engine.GetModule<UiModule>() == null) engine.AddModule(new UiModule());
         var content = engine.GetModule<ContentModule>() ?? throw new InvalidOperationException("the engine has no content module");
         if (!engine.Templates.Contains("level-" + levelName))
         {

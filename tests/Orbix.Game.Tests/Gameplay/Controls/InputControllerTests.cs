@@ -147,6 +147,30 @@ public sealed class InputControllerTests : FoundationTestBase, IDisposable
         Assert.Equal("0:release 1:release", Relative(Steps(2)));
     }
 
+    // Held from before the level's first frame (a restart, a reload, a key never let go): held once play begins.
+    [Theory]
+    [InlineData("key", false)]
+    [InlineData("key", true)]
+    [InlineData("touch", true)]
+    public void A_button_held_when_the_level_starts_counts_as_held_once_the_opening_ends(string how, bool reload)
+    {
+        if (how == "key") host.HoldKey(Key.Right);
+        if (reload)
+        {
+            LoadPanel();
+            if (how == "touch") host.Hold("controls/panel/button_right");
+            host.Step();
+            host.Engine.Scenes.ReloadActive();
+            host.Step();
+            controls = host.Require("controls").GetComponent<InputController>()!;
+        }
+        else LoadPanel();
+        Assert.Equal("", Steps(3)); // still the opening
+
+        GameController.Ready();
+        Assert.Equal("0:right 1:right", Relative(Steps(2)));
+    }
+
     [Fact]
     public void Nothing_moves_before_ready_or_while_stopped_but_fight_always_fires()
     {
