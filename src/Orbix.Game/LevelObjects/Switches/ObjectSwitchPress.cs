@@ -22,7 +22,9 @@ public sealed class ObjectSwitchPress : Component
 
     [NoClone] public bool m_on;
     /// <summary>What stands on it now (a weight may land before the plate's first frame, so it starts empty when made).</summary>
-    [NoClone] public List<Collider2D> m_colliders = new();
+    [NoClone] public List<Collider2D> m_colliders = null!;
+
+    protected override void Awake() => m_colliders = new List<Collider2D>();
 
     private static bool Weighs(Collider2D other)
     {

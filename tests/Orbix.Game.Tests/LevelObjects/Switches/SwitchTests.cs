@@ -71,7 +71,7 @@ public sealed class SwitchTests : LevelObjectScene
         var lever = Lever(new Vector2(4, 0), keys: ["a", "b", "c"]);
         var handle = lever.m_switchJoin!;
         Host.Step(5);
-        handle.LocalRotation = 40f; // over, before anyone touched it: no lever is the master yet
+        handle.LocalRotation = 400f; // over (40°), before anyone touched it: no lever is the master yet
         Host.Step(5);
         Assert.True(lever.m_on);
         Assert.Empty(notices);
@@ -93,7 +93,7 @@ public sealed class SwitchTests : LevelObjectScene
     }
 
     [Fact]
-    public void The_ball_pushes_an_inverted_lever_over_from_its_left_and_it_fires_once()
+    public void The_ball_knocks_an_inverted_lever_over_from_its_left_rolls_on_and_it_fires_once()
     {
         var lever = Lever(new Vector2(4, 0), invert: true, keys: ["gate"]);
         var ball = PlaceBall(new Vector2(1, 0));
@@ -112,6 +112,7 @@ public sealed class SwitchTests : LevelObjectScene
         Assert.Equal(["gate on"], notices);
         float rest = ObjectSwitch.Wrap(lever.m_switchJoin!.LocalRotation);
         Assert.InRange(rest, 315f, 325f); // at the far end of its swing
+        Assert.True(ball.Transform.Position.X > 8f, $"the ball stopped at {ball.Transform.Position}");
     }
 
     [Fact]
@@ -123,7 +124,7 @@ public sealed class SwitchTests : LevelObjectScene
         Host.Step(5);
         Touch(pushed);
 
-        pushed.m_switchJoin!.LocalRotation = 40f;
+        pushed.m_switchJoin!.LocalRotation = 400f;
         Host.Step(10);
 
         Assert.True(mirror.m_on);
@@ -146,12 +147,12 @@ public sealed class SwitchTests : LevelObjectScene
         var plate = Place("plate", new Vector2(6, 0)).GetComponent<ObjectSwitchPress>()!;
         plate.m_key = "gate";
         Host.Step(3);
-        var box = Place("box", new Vector2(6, 0.5f));
+        var box = Place("box", new Vector2(5.6f, 0.5f));
         Host.Step(5);
         Assert.True(plate.m_on);
         Assert.Equal("down", plate.m_skeletonAnimation!.GetCurrent(0)!.Animation.Name);
 
-        var ball = PlaceBall(new Vector2(6.2f, 1.1f)); // on top of the box and in the plate's zone: a second weight
+        var ball = PlaceBall(new Vector2(6.9f, 0)); // beside the box, on the pad's edge: a second weight
         Assert.Equal(2, plate.m_colliders.Count);
         box.Destroy();
         Host.Step(20);
