@@ -12,7 +12,7 @@ namespace Orbix.Desktop;
 
 /// <summary>
 /// --replay FILE: plays a recorded level on the headless host with the replay's seed and prints how it ended
-/// (exit 0 when the ball reached the end area, 1 when not); with --screenshot it plays in the window instead.
+/// (exit 0 when the level was won, 1 when not); with --screenshot it plays in the window instead.
 /// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step
 /// (only once a recording really ran: a window that does not open leaves FILE as it was).
 /// Both keep progress in memory, so the player's saved data is never touched. Errors exit 2.
@@ -41,7 +41,7 @@ public static class ReplayMode
             var result = ReplayRun.Play(new HeadlessHost(engine), replay);
             engine.NotifyQuit();
             Console.WriteLine(result);
-            return result.ReachedEnd ? 0 : 1;
+            return result.Won ? 0 : 1;
         }
         InputController.Playback = new ReplayPlayer(replay);
         LevelSession.Open(engine, replay.Level);
