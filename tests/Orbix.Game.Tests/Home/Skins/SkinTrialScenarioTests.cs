@@ -78,17 +78,15 @@ public sealed class SkinTrialScenarioTests : IDisposable
         Assert.Equal(5, MainModel.currentSkin);
         Assert.True(HomeTestBase.Wears(RoomBall, "5"));
 
-        // the next level is played in it, to its end
+        // the next level is played in it, to its end (the replay starts with the level, as recorded)
+        InputController.Playback = new ReplayPlayer(replay);
         Press("home/main-panel/button-play");
         WaitForLevel("0");
         Assert.True(HomeTestBase.Wears(LevelBall, "5"), "the level ball does not wear the skin on trial");
         Assert.True(HomeTestBase.Wears(LevelBall, MainModel.GetCurrentWeapon()));
-        InputController.Playback = new ReplayPlayer(replay);
-        var ball = Engine.FindWithTag(GameConstant.TAG_PLAYER)!;
-        var end = Engine.FindFirst<LevelEnd>()!;
-        Assert.True(Host.StepUntil(() => end.Contains(ball.Transform.Position), 3000), "the replay did not reach the end of level 0");
+        Assert.True(Host.StepUntil(() => MainModel.levelResult is { isComplete: true }, 3000), "the replay did not win level 0");
         InputController.Playback = null;
-        GameController.CompleteLevel();
+        // the completion's continue button
         GameController.NextLevel();
         GameController.Quit(QuitGameReason.Win);
         WaitForHome();
