@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Orbix.Desktop;
 
 /// <summary>The executable's flags: --frames N, --screenshot FILE, --headless, --bench NAME, --scene NAME,
-/// --replay FILE, --record FILE, --level NAME, --dev-keys.</summary>
+/// --replay FILE, --record FILE, --level NAME, --dev-keys, --home.</summary>
 public sealed class CommandLine
 {
     public int Frames { get; private set; }
@@ -23,6 +23,9 @@ public sealed class CommandLine
 
     /// <summary>Developer keys in a level (P toggles slow motion); never on in release play.</summary>
     public bool DevKeys { get; private set; }
+
+    /// <summary>Leave the first level for the home scene as soon as it is playable (a look at the home scene).</summary>
+    public bool Home { get; private set; }
     public List<string> Errors { get; } = new();
 
     /// <summary>Flags this parser does not know, left for the settings reader.</summary>
@@ -47,15 +50,23 @@ public sealed class CommandLine
                     if (f != null && int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0) c.Frames = n;
                     else if (f != null) c.Errors.Add($"--frames wants a whole number, not '{f}'");
                     break;
-                case "--screenshot": c.Screenshot = Next(); break;
+                case "--screenshot": c.Screenshot = FileName(Next()); break;
                 case "--headless": c.Headless = true; break;
                 case "--dev-keys": c.DevKeys = true; break;
+                case "--home": c.Home = true; break;
                 case "--bench": c.Bench = Next(); break;
                 case "--scene": c.Scene = Next() ?? c.Scene; break;
-                case "--replay": c.Replay = Next(); break;
-                case "--record": c.Record = Next(); break;
+                case "--replay": c.Replay = FileName(Next()); break;
+                case "--record": c.Record = FileName(Next()); break;
                 case "--level": c.Level = Next() ?? c.Level; break;
                 default: c.Rest.Add(a); break;
+            }
+
+            string? FileName(string? value)
+            {
+                if (value == null || value.Trim().Length > 0) return value;
+                c.Errors.Add($"{a} needs a file name");
+                return null;
             }
         }
         return c;

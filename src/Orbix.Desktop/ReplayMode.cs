@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Engine.Audio;
+using Orbix.Engine.Content;
 using Orbix.Engine.Raylib;
 using Orbix.Engine.Storage;
 using Orbix.Game;
@@ -11,9 +12,10 @@ namespace Orbix.Desktop;
 
 /// <summary>
 /// --replay FILE: plays a recorded level on the headless host with the replay's seed and prints how it ended
-/// (exit 0 when the ball reached the end area, 1 when not); with --screenshot it plays in the window instead.
-/// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step.
-/// Both keep progress in memory, so the player's saved data is never touched.
+/// (exit 0 when the level was won, 1 when not); with --screenshot it plays in the window instead.
+/// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step
+/// (only once a recording really ran: a window that does not open leaves FILE as it was).
+/// Both keep progress in memory, so the player's saved data is never touched. Errors exit 2.
 /// </summary>
 public static class ReplayMode
 {
@@ -23,9 +25,9 @@ public static class ReplayMode
         {
             return cli.Replay != null ? Play(cli, settings, cli.Replay) : Record(cli, settings, cli.Record!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or ContentException)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(e is ContentException ? $"the content could not be loaded: {e.Message}" : e.Message);
             return 2;
         }
     }
@@ -39,11 +41,11 @@ public static class ReplayMode
             var result = ReplayRun.Play(new HeadlessHost(engine), replay);
             engine.NotifyQuit();
             Console.WriteLine(result);
-            return result.ReachedEnd ? 0 : 1;
+            return result.Won ? 0 : 1;
         }
         InputController.Playback = new ReplayPlayer(replay);
         LevelSession.Open(engine, replay.Level);
-        return Window(cli, settings, engine);
+        return Window(cli, settings, engine, replaying: true, out _);
     }
 
     private static int Record(CommandLine cli, GameSettings settings, string file)
@@ -53,21 +55,42 @@ public static class ReplayMode
         var recorder = new ReplayRecorder(cli.Level, seed);
         InputController.Recording = recorder;
         LevelSession.Open(engine, cli.Level);
-        int code = Window(cli, settings, engine);
-        File.WriteAllText(file, recorder.Replay.ToString());
+        int code = Window(cli, settings, engine, replaying: false, out bool opened);
+        if (!opened || recorder.Replay.StepCount == 0)
+        {
+            Console.Error.WriteLine($"nothing was recorded; {file} is left as it was");
+            return code == 0 ? 2 : code;
+        }
+        // Written beside the file and renamed over it, so a failed write never leaves half a replay.
+        var temp = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, recorder.Replay.ToString());
+            File.Move(temp, file, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
         Console.WriteLine($"recorded {recorder.Replay.StepCount} steps of level {cli.Level} to {file}");
         return code;
     }
 
-    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine)
+    // A replay in the window runs 1/60 s of game time a frame, so the screenshot of frame N is the same picture every run.
+    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine, bool replaying, out bool opened)
     {
         using var signals = QuitSignals.Watch(engine);
         var desktop = new DesktopHost(engine, new DesktopOptions
         {
             Frames = cli.Frames, ScreenshotPath = cli.Screenshot,
             WindowWidth = settings.WindowWidth, WindowHeight = settings.WindowHeight, Fullscreen = settings.Fullscreen,
+            FixedFrameTime = replaying ? 1f / 60f : 0f,
         });
         desktop.WindowOpened += () => engine.GetModule<AudioModule>()?.SetDevice(RaylibAudioDevice.Create());
-        return desktop.Run();
+        int code = desktop.Run();
+        opened = desktop.WindowWasOpen;
+        return code;
     }
 }

@@ -7,19 +7,19 @@ using Raylib_cs;
 namespace Orbix.Engine.Raylib;
 
 /// <summary>
-/// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
-/// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
-/// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
-/// closing quits. F11 toggles fullscreen.
+/// Runs the engine in a resizable desktop window. The world and UI are drawn straight into the window, at its
+/// own pixel size, inside the 16:9 content area (a viewport and a scissor box: text is rasterised at its real
+/// size, and no copy of the frame is made); the bars around it are black. The mouse is mapped back by the same
+/// offset. No multisampling: sprites carry their own antialiased edges. Focus lost or minimised pauses, focus
+/// back resumes, closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window
+/// opens or the screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly GameEngine engine;
     private readonly DesktopOptions options;
     private RaylibRenderer? renderer;
-    private RenderTexture2D content;
-    private int contentW, contentH;
-    private Vector2 contentOrigin;
+    private Letterbox box;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -42,10 +42,16 @@ public sealed class DesktopHost
     private int frame;
 
     /// <summary>Where the content sits in the window.</summary>
-    public Letterbox ContentBox => Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
+    public Letterbox ContentBox => box;
 
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => frame;
+
+    /// <summary>Whether the window got as far as opening.</summary>
+    public bool WindowWasOpen { get; private set; }
+
+    /// <summary>Whether the screenshot asked for could not be written (logged).</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     /// <summary>Opens the window, runs frames until it is closed, the game quits or the frame count is reached.</summary>
     public int Run()
@@ -60,7 +66,7 @@ public sealed class DesktopHost
         {
             Close();
         }
-        return 0;
+        return ScreenshotFailed ? 2 : 0;
     }
 
     /// <summary>Opens the window and the renderer; 0 when it is up, 2 when there is no display or no window.</summary>
@@ -75,7 +81,7 @@ public sealed class DesktopHost
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -83,6 +89,7 @@ public sealed class DesktopHost
             return 2;
         }
         open = true;
+        WindowWasOpen = true;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is a game key
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         int refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
@@ -118,7 +125,7 @@ public sealed class DesktopHost
         }
 
         // The content is drawn 1:1, so only the letterbox offset maps the mouse.
-        RaylibInput.Poll(engine.Input, contentOrigin, 1f);
+        RaylibInput.Poll(engine.Input, box.Origin, 1f);
         bool f11 = engine.Input.IsDown(Key.F11);
         if (f11 && !f11Was) ToggleFullscreen();
         f11Was = f11;
@@ -126,14 +133,12 @@ public sealed class DesktopHost
         double now = clock!.Elapsed.TotalSeconds;
         float dt = options.FixedFrameTime > 0 ? options.FixedFrameTime : (float)(now - lastTime);
         lastTime = now;
-        engine.ScreenSize = new Vector2(contentW, contentH);
+        engine.ScreenSize = new Vector2(box.Width, box.Height);
         engine.Frame(dt);
 
-        DrawFrame();
         frame++;
-
         bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
-        if (lastFrame && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        DrawFrame(lastFrame ? options.ScreenshotPath : null);
         return !lastFrame;
     }
 
@@ -145,7 +150,6 @@ public sealed class DesktopHost
         engine.NotifyQuit();
         Closing?.Invoke();
         renderer?.Dispose();
-        Raylib_cs.Raylib.UnloadRenderTexture(content);
         Raylib_cs.Raylib.CloseWindow();
     }
 
@@ -153,42 +157,18 @@ public sealed class DesktopHost
 
     private void ResizeContent()
     {
-        int ww = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
-        lastWindowW = ww;
-        lastWindowH = wh;
-        int w = ww, h = (int)MathF.Round(ww / options.Aspect);
-        if (h > wh) { h = wh; w = (int)MathF.Round(wh * options.Aspect); }
-        if (w == contentW && h == contentH && content.Id != 0)
-        {
-            contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-            return;
-        }
-        if (content.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(content);
-        content = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(content.Texture, TextureFilter.Bilinear);
-        contentW = w;
-        contentH = h;
-        contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-        renderer!.SetScreenSize(w, h, content);
+        lastWindowW = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        lastWindowH = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        box = Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
     }
 
-    private void DrawFrame()
+    private void DrawFrame(string? screenshot)
     {
-        Raylib_cs.Raylib.BeginTextureMode(content);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        engine.Draw(renderer!);
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.EndScissorMode();
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
-
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        // Render textures are stored upside down: flip the source.
-        Raylib_cs.Raylib.DrawTexturePro(content.Texture,
-            new Rectangle(0, 0, contentW, -contentH),
-            new Rectangle(contentOrigin.X, contentOrigin.Y, contentW, contentH),
-            Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        renderer!.BeginFrame(box);
+        engine.Draw(renderer);
+        renderer.EndFrame();
+        if (screenshot != null) ScreenshotFailed = !SaveScreenshot(screenshot);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -207,15 +187,26 @@ public sealed class DesktopHost
         ResizeContent();
     }
 
-    private void SaveScreenshot(string path)
+    // The content area of the frame just drawn, read back before it is shown.
+    private bool SaveScreenshot(string path)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, box.Y, box.Width, box.Height));
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Error($"screenshot could not be written to {full}");
+        return ok;
     }
 }

@@ -36,6 +36,12 @@ public sealed class GameSettings : ISettingsCheck
     /// <summary>Remote-configuration document: a file path or an http(s) URL; empty: in-app defaults only.</summary>
     public string RemoteConfigSource { get; set; } = "";
 
+    /// <summary>The longest reply body (or remote-configuration document) the game reads; a longer one fails the request.</summary>
+    public int HttpMaxBodyBytes { get; set; } = Platform.Web.BoundedHttp.DefaultMaxBodyBytes;
+
+    /// <summary>Seconds one web request or remote-configuration fetch may take, start to last byte.</summary>
+    public double HttpTimeLimitSeconds { get; set; } = Platform.Web.BoundedHttp.DefaultTimeLimitSeconds;
+
     /// <summary>App key of the ad-mediation service.</summary>
     [Secret] public string AdAppKey { get; set; } = "orbix-desktop";
 
@@ -115,6 +121,8 @@ public sealed class GameSettings : ISettingsCheck
             value is string o && o.Split(',').Length == 3 && o.Split(',').All(x => x.Trim() is "fill" or "no-fill" or "show-fails")
                 ? null : "must be three of fill/no-fill/show-fails, comma-separated",
         nameof(AdFill) => value is double f && f is >= 0 and <= 1 ? null : "must be between 0 and 1",
+        nameof(HttpMaxBodyBytes) => value is int b && b >= 1024 ? null : "must be at least 1024 bytes",
+        nameof(HttpTimeLimitSeconds) => value is double t && t is >= 0.1 and <= 3600 ? null : "must be between 0.1 and 3600 seconds",
         _ => null,
     };
 }

@@ -26,6 +26,8 @@ public static class PlatformSettings
                 _ => AppOpenOutcome.Fill,
             };
         o.RemoteConfig.Source = string.IsNullOrWhiteSpace(s.RemoteConfigSource) ? null : s.RemoteConfigSource;
+        o.RemoteConfig.TimeoutSeconds = o.WebTimeoutSeconds = (float)s.HttpTimeLimitSeconds;
+        o.RemoteConfig.MaxBodyBytes = o.WebMaxBodyBytes = s.HttpMaxBodyBytes;
         o.AppServices.Status = s.AppServicesFail ? DependencyStatus.UnavailableOther : DependencyStatus.Available;
         o.Reachability.Offline = !s.Reachable;
         o.Device.PackageId = s.PackageId;

@@ -15,6 +15,9 @@ public sealed class PlatformOptions
     public ReachabilityOptions Reachability { get; set; } = new();
     public DeviceOptions Device { get; set; } = new();
 
-    /// <summary>Seconds a web request may take.</summary>
+    /// <summary>Seconds a web request may take, from its start to the last byte of the reply.</summary>
     public float WebTimeoutSeconds { get; set; } = 15f;
+
+    /// <summary>The longest reply body a web request reads; a longer one fails the request.</summary>
+    public int WebMaxBodyBytes { get; set; } = Web.BoundedHttp.DefaultMaxBodyBytes;
 }

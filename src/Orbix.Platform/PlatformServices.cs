@@ -45,7 +45,7 @@ public sealed class PlatformServices : EngineModule
         var appOpen = engine.AddModule(new AppOpenAdSimulation(o.AppOpenAds));
         var log = new AnalyticsLog(engine.Calendar, Path.Combine(folder, AnalyticsLog.FileName));
         var remote = new RemoteConfigSimulation(engine.Calendar, o.RemoteConfig, engine.Background);
-        var web = new HttpWebClient(o.WebTimeoutSeconds);
+        var web = new HttpWebClient(o.WebTimeoutSeconds, o.WebMaxBodyBytes);
         var services = new PlatformServices
         {
             Ads = ads,

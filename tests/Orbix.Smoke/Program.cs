@@ -1,8 +1,9 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
 // --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
-// achievements and toast the home popups; --scene objects-PAGE / world-NAME the level-object art and the world
-// backdrops; --size WxH sets the window size.
+// achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat
+// the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
+// the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
 using Orbix.Engine;
@@ -46,6 +47,12 @@ if (scene.StartsWith("store") || scene is "achievements" or "toast")
     // the store and achievement popups over a plain room, opened through the hub
     HomePopupScene.Install(engine, scene);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home popups check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene.StartsWith("home"))
+{
+    // the home scene from the shipped content, after a level or with a popup over it
+    HomeScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene == "drawing")
 {

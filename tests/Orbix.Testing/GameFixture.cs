@@ -7,6 +7,7 @@ using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Controls;
 using Orbix.Game.Gameplay.Hud;
 using Orbix.Game.Gameplay.Level;
+using Orbix.Game.Home;
 using Orbix.Game.Services;
 
 namespace Orbix.Testing;
@@ -71,6 +72,7 @@ public sealed class GameFixture : IDisposable
         GamePlayScene.Services = EngineGamePlayServices.Instance;
         InputController.Playback = null;
         InputController.Recording = null;
+        MainScene.m_showDaily = false;
     }
 
     public void Dispose() => ResetStatics();

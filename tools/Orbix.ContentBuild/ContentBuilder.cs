@@ -13,6 +13,9 @@ namespace Orbix.ContentBuild;
 /// </summary>
 public sealed partial class ContentBuilder
 {
+    /// <summary>The ball's start: a level without one, or with two, cannot be played.</summary>
+    public const string BallTemplate = "ball";
+
     private readonly string src, outDir;
     private readonly byte[] key, iv;
     private readonly ContentNameTables names = new();
@@ -128,7 +131,7 @@ public sealed partial class ContentBuilder
                 }
                 foreach (var f in levelFiles)
                 {
-                    var doc = LevelCompiler.Compile(File.ReadAllText(f), Rel(f), legend, Errors);
+                    var doc = LevelCompiler.Compile(File.ReadAllText(f), Rel(f), legend, Errors, BallTemplate);
                     var tn = LevelCompiler.TemplateName(f);
                     if (tn != null) levels[tn] = (Rel(f), doc);
                 }

@@ -7,9 +7,14 @@ namespace Orbix.Engine.Content;
 /// Compiles a level text (see docs/content.md) into a template document named "level-" + name, or
 /// "level-hard-" + n for a file named "hard-N". The document holds a "ground" object with a
 /// <see cref="LevelGrid"/> and an "objects" object whose children are the placed template instances.
+/// Every grid row is as wide as the first, and no object lies more than <see cref="ObjectMargin"/> units
+/// outside the grid.
 /// </summary>
 public static partial class LevelCompiler
 {
+    /// <summary>How far past the grid's edges an object may stand (above the top, say): farther is a typo.</summary>
+    public const double ObjectMargin = 10;
+
     [GeneratedRegex("^[A-Za-z0-9_-]+$")]
     private static partial Regex NamePattern();
 
@@ -21,7 +26,8 @@ public static partial class LevelCompiler
         return "level-" + stem;
     }
 
-    public static DocValue Compile(string text, string file, LevelLegend legend, List<ContentException> errors)
+    /// <param name="singleTemplate">A template every level must place exactly once (the player's start), or null.</param>
+    public static DocValue Compile(string text, string file, LevelLegend legend, List<ContentException> errors, string? singleTemplate = null)
     {
         void Bad(int line, string reason) => errors.Add(new ContentException(file, line, reason));
         var name = TemplateName(file);
@@ -35,6 +41,7 @@ public static partial class LevelCompiler
         var grid = new List<(string Row, int Line)>();
         var objectLines = new List<(string Text, int Line)>();
         string? section = null;
+        int objectsLine = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
@@ -42,6 +49,7 @@ public static partial class LevelCompiler
             if (l.Trim() is "[grid]" or "[objects]")
             {
                 section = l.Trim();
+                if (section == "[objects]") objectsLine = i + 1;
                 continue;
             }
             if (section == "[grid]")
@@ -55,6 +63,11 @@ public static partial class LevelCompiler
             else if (l.Trim().Length > 0) Bad(i + 1, "text before [grid]; a level is a [grid] section and an [objects] section");
         }
         if (grid.Count == 0) Bad(0, "the level has no [grid] rows");
+        // Rows are measured against the width most rows share, so the one row that is off is the one named.
+        int common = grid.Count == 0 ? 0 : grid.GroupBy(g => g.Row.Length).OrderByDescending(g => g.Count()).First().Key;
+        foreach (var (row, line) in grid)
+            if (row.Length != common)
+                Bad(line, $"this grid row is {row.Length} characters wide, the others {common}: every row must be as wide");
 
         int height = grid.Count, width = grid.Count == 0 ? 0 : grid.Max(g => g.Row.Length);
         var kinds = new LevelCellKind[width, height];
@@ -100,6 +113,11 @@ public static partial class LevelCompiler
             if (tokens.Length < 3 || !TryNum(tokens[1], out var ox) || !TryNum(tokens[2], out var oy))
             {
                 Bad(line, "an object line reads: TEMPLATE X Y [@label] [key=NAME] [flip] [Type.Field=value ...]");
+                continue;
+            }
+            if (ox < -ObjectMargin || ox > width + ObjectMargin || oy < -ObjectMargin || oy > height + ObjectMargin)
+            {
+                Bad(line, $"({tokens[1]}, {tokens[2]}) lies far outside the {width}×{height} grid (more than {ObjectMargin} units past its edge)");
                 continue;
             }
             string? label = null, key = null;
@@ -154,6 +172,15 @@ public static partial class LevelCompiler
             if (o.Key != null) props.Add(("key", DocValue.String(o.Key, o.Line)));
             if (set.Count > 0) props.Add(("set", DocValue.Object(set, o.Line)));
             placed.Add(Obj(o.Line, props.ToArray()));
+        }
+
+        if (singleTemplate != null)
+        {
+            var uses = placed.Where(p => p["template"]?.Text == singleTemplate).ToList();
+            if (uses.Count == 0)
+                Bad(objectsLine > 0 ? objectsLine : Array.FindLastIndex(lines, l => l.Trim().Length > 0) + 1, $"the level places no \"{singleTemplate}\": every level places one");
+            foreach (var extra in uses.Skip(1))
+                Bad(extra.Line, $"a second \"{singleTemplate}\" (the first is on line {uses[0].Line}): every level places one");
         }
 
         var rowsDoc = DocValue.Array(grid.Select(g => DocValue.String(g.Row.PadRight(width), g.Line)).ToList(), 1);

@@ -97,6 +97,9 @@ public abstract class Component
     /// <summary>Called on the copy right after a clone, before it is spawned; reset per-instance state here.</summary>
     protected internal virtual void OnCloned() { }
 
+    /// <summary>Called when the component is attached to its object (not for copies, which take the original's state).</summary>
+    internal virtual void Attached() { }
+
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
     public override string ToString() => $"{GetType().Name} on {owner?.Path ?? "(detached)"}";

@@ -106,6 +106,7 @@ public sealed class SceneObject
         if (c.owner != null) throw new InvalidOperationException($"{c.GetType().Name} already belongs to {c.owner.Path}");
         c.owner = this;
         components.Add(c);
+        c.Attached();
         if (Engine != null && !IsDestroyed && ActiveInHierarchy) Engine.ActivateComponent(c);
         Engine?.NotifyHierarchy(this);
     }

@@ -12,7 +12,8 @@ namespace Orbix.Engine.Storage;
 /// JSON, ORBIX_CONTENT_KEY in the environment and --content-key as a flag. Faults (bad values, values the
 /// settings' <see cref="ISettingsCheck"/> refuses, unknown keys or flags) are collected as lines naming where
 /// they come from; the faulty value keeps its previous layer's value. <see cref="SecretAttribute"/> values never
-/// appear in those lines.
+/// appear in those lines. The file may carry a byte-order mark, comments and trailing commas (it is edited by
+/// hand); a path that names a directory, a FIFO or a device is a fault, not a file that is left out.
 /// </summary>
 public static class SettingsReader
 {
@@ -28,7 +29,8 @@ public static class SettingsReader
     {
         var s = new T();
         var properties = PropertiesOf(typeof(T));
-        if (jsonPath != null && File.Exists(jsonPath)) ReadJson(s, properties, jsonPath, errors);
+        if (jsonPath != null && FileKind.NotRegularFile(jsonPath) is { } what) errors.Add($"{jsonPath}: is {what}, not a settings file");
+        else if (jsonPath != null && File.Exists(jsonPath)) ReadJson(s, properties, jsonPath, errors);
         foreach (var (name, value) in environment)
         {
             if (!name.StartsWith(EnvironmentPrefix, StringComparison.Ordinal) || value == null) continue;

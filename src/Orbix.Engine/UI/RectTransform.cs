@@ -43,8 +43,10 @@ public sealed class RectTransform : Component, IRectTweenable
         set { if (sizeDelta != value) { sizeDelta = value; UiModule.LayoutChanged(this); } }
     }
 
-    // Last local position written by the layout, to tell code moves of the transform from our own.
-    // Copied by clones along with the transform, so a copy placed right after cloning keeps its place.
+    // Last local position written by the layout (or held when the rectangle took the transform over or was
+    // given an anchored position), to tell code moves of the transform from our own: a widget placed by code
+    // while hidden, before any layout reached it, keeps that place. Copied by clones along with the transform,
+    // so a copy placed right after cloning keeps its place.
     private Vector2 lastWritten;
     private bool written;
 
@@ -65,7 +67,7 @@ public sealed class RectTransform : Component, IRectTweenable
         {
             if (anchoredPosition != value) UiModule.LayoutChanged(this);
             anchoredPosition = value;
-            written = false;
+            Hold(); // the value given wins over where the transform stands now
             Apply();
         }
     }
@@ -198,4 +200,14 @@ public sealed class RectTransform : Component, IRectTweenable
     }
 
     protected internal override void OnEnable() => Apply();
+
+    internal override void Attached() => Hold();
+
+    // The transform's local position as it stands is ours: only later moves of it are code moves.
+    private void Hold()
+    {
+        if (owner == null) return;
+        lastWritten = Transform.LocalPosition;
+        written = true;
+    }
 }

@@ -135,6 +135,11 @@ public sealed class GameAssetManager : Component
         if (!Built(levels, m_levels!)) yield break;
         m_bundleLevel = levels.Result;
         levelTemplates = new HashSet<string>(m_bundleLevel.TemplateNames, StringComparer.Ordinal);
+        if (LevelConfig.Instance is { } catalogue && !catalogue.KeepShippedLevels(name => levelTemplates.Contains(LevelPrefix + name)))
+        {
+            Fail(ContentException.Format("config/" + LevelConfig.OrderFile, 0, "the level order names no level of bundles/levels: there is nothing to play"));
+            yield break;
+        }
 
         m_sceneMain = m_sceneLevel = m_levels = null;
         IsLoaded = true;

@@ -29,6 +29,10 @@ public sealed class LevelConfig : Component
     /// <summary>On: play from the saved progress. Off: always <see cref="levelStart"/> (for building levels).</summary>
     [ContentField] public bool loadFromCache = true;
 
+    // Whether a level name has a level in the content; known once the level bundle is built.
+    private Func<string, bool>? levelExists;
+    private List<string>? pendingOrder;
+
     protected override void Awake()
     {
         if (Instance != null) return;
@@ -173,11 +177,57 @@ public sealed class LevelConfig : Component
 
     // ---- remote order ----
 
-    /// <summary>The remote level order replaces the list, unless it is empty.</summary>
+    /// <summary>
+    /// The remote level order replaces the list, unless it is empty. Once the level bundle is known, names it
+    /// has no level for are dropped (logged), and an order left empty leaves the list as it was; an order that
+    /// comes while the bundle is still loading waits for <see cref="KeepShippedLevels"/>.
+    /// </summary>
     public void UpdateSortDefault(List<string>? data)
     {
         if (data == null || data.Count == 0) return;
-        levels = new List<string>(data);
+        if (levelExists == null && GameAssetManager.Instance is { IsLoaded: false, LoadError: null })
+        {
+            pendingOrder = new List<string>(data);
+            return;
+        }
+        TakeRemoteOrder(data);
+    }
+
+    /// <summary>
+    /// Drops the names of the order that <paramref name="exists"/> has no level for (logged), then takes a
+    /// remote order that was waiting for this. False when no level of the order is left to play. The content
+    /// loader calls it once the level bundle is built.
+    /// </summary>
+    public bool KeepShippedLevels(Func<string, bool> exists)
+    {
+        levelExists = exists;
+        levels = Known(levels, "the level order", exists);
+        if (pendingOrder is { } waiting)
+        {
+            pendingOrder = null;
+            TakeRemoteOrder(waiting);
+        }
+        return levels.Count > 0;
+    }
+
+    // Names that match no level would send the level scene round a reload for ever.
+    private void TakeRemoteOrder(List<string> data)
+    {
+        var known = levelExists == null ? new List<string>(data) : Known(data, "the remote level order", levelExists);
+        if (known.Count == 0)
+        {
+            Log.Warning("the remote level order names no shipped level; the shipped order stands");
+            return;
+        }
+        levels = known;
+    }
+
+    private static List<string> Known(List<string> names, string what, Func<string, bool> exists)
+    {
+        var known = names.Where(exists).ToList();
+        if (known.Count < names.Count)
+            Log.Warning($"{what} names levels the content does not hold, left out: {string.Join(", ", names.Where(n => !exists(n)).Select(n => $"\"{n}\""))}");
+        return known;
     }
 
     /// <summary>The remote hard order is not used.</summary>

@@ -20,6 +20,10 @@ public static class GameController
     private static readonly List<SceneObject> StarScratch = new();
     private static readonly List<IBossHitPoints> BossScratch = new();
 
+    // From the moment the level is left until the next level starts: a completion still on its way (the win
+    // cheer ending during the closing transition) must not report a win for a level the player left.
+    private static bool leaving;
+
     /// <summary>Analytics for the level results; reports nothing until the services layer sets it.</summary>
     public static ILevelTracking Tracking { get; set; } = NoLevelTracking.Instance;
 
@@ -118,6 +122,7 @@ public static class GameController
     {
         RemoveAllHandlers();
         Tracking = NoLevelTracking.Instance;
+        leaving = false;
     }
 
     // ---- level start ----
@@ -125,6 +130,7 @@ public static class GameController
     /// <summary>Resets the level state and loads the level; the whole start runs inside (the loader answers with <see cref="LevelReady"/>).</summary>
     public static void Init()
     {
+        leaving = false;
         MainModel.InitGameInfo();
         updateHealthEvent?.Invoke(MainModel.GetRemainHealth());
         loadMapEvent?.Invoke();
@@ -323,6 +329,11 @@ public static class GameController
     {
         var result = LevelResultOrNull(nameof(CompleteLevel));
         if (result == null || result.isComplete) return;
+        if (leaving)
+        {
+            Log.Info("CompleteLevel after the level was left; ignored");
+            return;
+        }
         int level = MainModel.GetMapLevel();
         result.isComplete = true;
         result.oldCoin = MainModel.totalCoin;
@@ -425,7 +436,11 @@ public static class GameController
     }
 
     /// <summary>Every way out goes through here; the in-level screen runs its closing transition and goes home or reloads.</summary>
-    public static void Quit(QuitGameReason reason) => quitEvent?.Invoke(reason);
+    public static void Quit(QuitGameReason reason)
+    {
+        leaving = true;
+        quitEvent?.Invoke(reason);
+    }
 
     /// <summary>Back to the home scene with no result to show.</summary>
     public static void QuitLevel()

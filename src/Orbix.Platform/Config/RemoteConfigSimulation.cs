@@ -1,5 +1,8 @@
+using System.Text;
 using System.Text.Json;
 using Orbix.Engine;
+using Orbix.Engine.Storage;
+using Orbix.Platform.Web;
 
 namespace Orbix.Platform.Config;
 
@@ -53,7 +56,8 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             if (lastFetch is DateTime last && now - last < cacheExpiration) return OnWorker(static () => Task.FromResult(true));
         }
         var source = Options.Source;
-        float timeout = Options.TimeoutSeconds;
+        var timeLimit = TimeSpan.FromSeconds(Math.Max(0.1f, Options.TimeoutSeconds));
+        int maxBytes = Math.Max(1, Options.MaxBodyBytes);
         return OnWorker(async () =>
         {
             if (string.IsNullOrWhiteSpace(source))
@@ -64,7 +68,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             try
             {
                 Interlocked.Increment(ref sourceReads);
-                string text = await ReadSource(source.Trim(), timeout).ConfigureAwait(false);
+                string text = await ReadSource(source.Trim(), timeLimit, maxBytes).ConfigureAwait(false);
                 var values = Parse(text);
                 lock (gate)
                 {
@@ -76,7 +80,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
             }
             catch (Exception e) // a fetch never faults: the caller only learns that it failed
             {
-                Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}");
+                Log.Warning($"remote config: fetch from {Describe(source)} failed: {e.Message}; the values held stand");
                 return false;
             }
         });
@@ -105,18 +109,32 @@ public sealed class RemoteConfigSimulation : IRemoteConfig, IDisposable
         return new RemoteConfigValue("", RemoteConfigSource.Static);
     }
 
-    private async Task<string> ReadSource(string source, float timeoutSeconds)
+    // The whole read is bounded in time and size, for a file as for a server.
+    private async Task<string> ReadSource(string source, TimeSpan timeLimit, int maxBytes)
     {
         if (IsHttp(source))
         {
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
-            using var reply = await http.GetAsync(new Uri(source), cts.Token).ConfigureAwait(false);
-            reply.EnsureSuccessStatusCode();
-            return await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var message = new HttpRequestMessage(HttpMethod.Get, new Uri(source));
+            var reply = await BoundedHttp.SendAsync(http, message, timeLimit, maxBytes).ConfigureAwait(false);
+            if (!reply.IsSuccess) throw new HttpRequestException($"HTTP {reply.StatusCode} {reply.ReasonPhrase}");
+            return reply.Text;
         }
         if (source.Contains("://", StringComparison.Ordinal))
             throw new NotSupportedException("only file paths and http(s) URLs are read");
-        return await File.ReadAllTextAsync(Path.GetFullPath(source)).ConfigureAwait(false);
+        var path = Path.GetFullPath(source);
+        if (FileKind.NotRegularFile(path) is { } what) throw new IOException($"{path} is {what}, not a document");
+        using var limit = new CancellationTokenSource(timeLimit);
+        try
+        {
+            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+            var bytes = await BoundedHttp.ReadCapped(file, maxBytes, limit.Token).ConfigureAwait(false);
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return await reader.ReadToEndAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        {
+            throw BoundedHttp.TimedOut(timeLimit);
+        }
     }
 
     private static bool IsHttp(string source) =>

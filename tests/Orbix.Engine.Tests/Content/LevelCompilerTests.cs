@@ -19,13 +19,14 @@ public class LevelCompilerTests
     {
         ["coin"] = """{ "name": "coin", "tag": "coin" }""",
         ["door"] = """{ "name": "door", "components": [ { "type": "Door" } ] }""",
+        ["coin-start"] = """{ "name": "coin-start" }""",
     };
 
-    private static (SceneObject Root, List<ContentException> Errors) Compile(string level, string file = "levels/1.level")
+    private static (SceneObject Root, List<ContentException> Errors) Compile(string level, string file = "levels/1.level", string? single = null)
     {
         var errors = new List<ContentException>();
         var legend = LevelLegend.Parse(Legend, "levels/legend.txt", errors);
-        var doc = LevelCompiler.Compile(level, file, legend, errors);
+        var doc = LevelCompiler.Compile(level, file, legend, errors, single);
         var b = new DocumentBuilder(TestNames.Types(), TestNames.Tables(Templates));
         var root = b.BuildObject(doc, file);
         errors.AddRange(b.Errors);
@@ -95,12 +96,36 @@ public class LevelCompilerTests
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 Door.Speed=fast\n", 4, "wants a number")]
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 flipped\n", 4, "is not @label, key=NAME, flip")]
     [InlineData("hello\n[grid]\n###\n", 1, "text before [grid]")]
+    [InlineData("[grid]\n....\n...\n####\n", 3, "this grid row is 3 characters wide, the others 4")]
+    [InlineData("[grid]\n.....\n....\n####\n", 2, "this grid row is 5 characters wide, the others 4")]
+    [InlineData("[grid]\n....\n####\n[objects]\ncoin 2 1\ncoin 300 1\n", 6, "(300, 1) lies far outside the 4×2 grid")]
+    [InlineData("[grid]\n....\n####\n[objects]\ncoin 2 -40\n", 5, "(2, -40) lies far outside")]
     public void Bad_levels_fail_with_file_and_line(string level, int line, string reason)
     {
         var (_, errors) = Compile(level, "levels/hard-2.level");
         var e = errors.First();
         Assert.Equal("levels/hard-2.level", e.File);
         Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason);
+    }
+
+    // The start every level needs: none or two is an error on the line to look at; objects far off but inside the
+    // margin (above the top, say) are fine.
+    [Theory]
+    [InlineData("[grid]\n....\n####\n[objects]\ncoin 1 1\n", 4, "the level places no \"coin-start\"")]
+    [InlineData("[grid]\n....\n####\n", 3, "the level places no \"coin-start\"")]
+    [InlineData("[grid]\n....\n####\n[objects]\ncoin-start 1 1\ncoin 1 11\ncoin-start 3 1\n", 7, "a second \"coin-start\" (the first is on line 5)")]
+    [InlineData("[grid]\n....\n####\n[objects]\ncoin-start 1 1\ncoin -9 11.5\n", 0, null)]
+    public void A_level_places_its_single_template_exactly_once(string level, int line, string? reason)
+    {
+        var (_, errors) = Compile(level, "levels/2.level", single: "coin-start");
+        if (reason == null)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        var e = Assert.Single(errors);
+        Assert.Equal(("levels/2.level", line), (e.File, e.Line));
         Assert.Contains(reason, e.Reason);
     }
 

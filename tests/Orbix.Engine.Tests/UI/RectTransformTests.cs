@@ -38,6 +38,35 @@ public class RectTransformTests
         Assert.Equal(h - 60 * s, barCenter.Y, 2);
     }
 
+    // A widget placed by code while hidden (a flight's start) is shown where it was put, not where it was authored.
+    [Theory]
+    [InlineData(false, "world")]
+    [InlineData(false, "local")]
+    [InlineData(true, "world")]
+    [InlineData(true, "local")]
+    public void A_position_set_while_inactive_holds_after_activation(bool shownBefore, string how)
+    {
+        var f = new UiFixture(build: canvas =>
+        {
+            var o = UiFixture.Rect(canvas, "heart", new Vector2(0.5f, 0.5f), new Vector2(-300, 200), new Vector2(80, 80));
+            o.AddComponent<Image>();
+            if (!shownBefore) o.SetActive(false);
+        });
+        var heart = f.Host.Require("canvas/heart");
+        f.Host.Step(2);
+        heart.SetActive(false);
+        f.Host.Step();
+
+        var put = new Vector2(123, -45);
+        if (how == "world") heart.Transform.Position = heart.Transform.Parent!.TransformPoint(put);
+        else heart.Transform.LocalPosition = put;
+        heart.SetActive(true);
+        f.Host.Step(2);
+
+        Assert.Equal(put, heart.Transform.LocalPosition);
+        Assert.Equal(put, heart.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
     [Fact]
     public void CodeMovesOfTheTransformStickAndCopiesKeepThePlaceTheyAreGiven()
     {

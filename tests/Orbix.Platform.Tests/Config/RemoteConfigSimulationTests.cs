@@ -152,6 +152,30 @@ public class RemoteConfigSimulationTests
         AssertDefaultsStand(rig.Config);
     }
 
+    [Theory]
+    [InlineData("endless", "the reply is larger than 65536 bytes")]
+    [InlineData("stalling", "timed out after 1 s")]
+    public void A_server_that_streams_for_ever_or_stalls_is_cut_off_and_the_values_held_stand(string kind, string said)
+    {
+        using var server = kind == "endless" ? LocalHttpServer.Endless() : LocalHttpServer.Stalling();
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var rig = new Rig(server.Origin + "/config.json");
+            rig.Config.Options.TimeoutSeconds = 1;
+            rig.Config.Options.MaxBodyBytes = 64 * 1024;
+            var r = rig.FetchAndActivate();
+            Assert.Equal((false, false), (r.Fetched, r.Activated));
+            AssertDefaultsStand(rig.Config);
+            Assert.True(log.Contains($"failed: {said}; the values held stand"), string.Join("\n", log.Lines));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public void A_failed_fetch_keeps_the_values_activated_before()
     {

@@ -70,9 +70,7 @@ public sealed class EngineGamePlayServices : IGamePlayServices
 
     public void OpenSceneMain()
     {
-        var engine = Engine;
-        if (engine == null) return;
-        Log.Info("no home scene yet: reloading the level");
-        engine.Scenes.ReloadActive();
+        if (GameAssetManager.Instance is { } assets) assets.OpenSceneMain();
+        else Engine?.Scenes.Load(Home.MainScene.SceneName);
     }
 }

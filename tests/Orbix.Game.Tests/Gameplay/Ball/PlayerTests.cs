@@ -225,4 +225,34 @@ public sealed class PlayerTests : BallScene
         Assert.True(MainModel.levelResult.isComplete);
         Assert.Equal(start + 7, X, 2);
     }
+    // Left during the win cheer or the finish walk: the level is not completed behind the closing transition.
+    [Theory]
+    [InlineData("restart", 1.3f)]
+    [InlineData("restart", 0.5f)]
+    [InlineData("back", 1.3f)]
+    [InlineData("skip", 1.3f)]
+    [InlineData("fail", 1.3f)]
+    public void Leaving_during_the_finish_cancels_its_completion(string how, float after)
+    {
+        Rest();
+        Host.FrameTime = 1f / 60f;
+        var heard = new List<string>();
+        _ = new LevelHubRecorder(heard);
+        MainModel.levelCoin = 4;
+        int coins = MainModel.totalCoin;
+        GameController.Finish(new Vector2(X + 5, 0), new Vector2(X + 7, 0));
+        Host.StepSeconds(after); // 1.3 s: the cheer plays; 0.5 s: still walking
+        switch (how)
+        {
+            case "restart": GameController.RestartGame(); break;
+            case "back": GameController.QuitLevel(); break;
+            case "skip": GameController.SkipLevel(); break;
+            case "fail": GameController.FailLevel(); GameController.Quit(QuitGameReason.Fail); break;
+        }
+        Host.StepSeconds(4f); // the cheer and the finish animation end while the level closes
+
+        Assert.DoesNotContain(heard, h => h.StartsWith("completeLevel") || h.StartsWith("track Complete"));
+        Assert.False(MainModel.levelResult?.isComplete ?? false);
+        Assert.Equal(coins, MainModel.totalCoin);
+    }
 }

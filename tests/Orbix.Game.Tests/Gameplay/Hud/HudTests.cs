@@ -188,6 +188,30 @@ public sealed class HudTests : ScreenTestBase
         Assert.False(Shown("hud/top-left/avatar-back/item-heart"));
     }
 
+    // The revive heart is hidden until it flies: it starts from the heart counter, or from the pet for its bonus heart.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_revive_heart_starts_from_the_heart_counter_or_the_pet(bool petHeart)
+    {
+        StartAndOpen();
+        var pet = new Vector2(-3, 1);
+        if (petHeart)
+        {
+            MainModel.levelResult!.bonusHeart = 1;
+            MainModel.levelResult.petPosition = pet;
+        }
+        GameController.SavePoint(new Vector2(4, 2));
+        GameController.BuffHeart();
+        Host.StepSeconds(0.25f); // growing and fading in where it starts
+
+        var heart = Ui("hud/top-left/avatar-back/item-heart").Transform.Position;
+        var from = petHeart ? pet : HeartIcon();
+        Assert.True(Vector2.Distance(from, heart) < 0.01f, $"the heart is at {heart}, not at {from}");
+    }
+
+    private Vector2 HeartIcon() => Screen.m_textHeart!.Transform.Parent!.Position;
+
     [Fact]
     public void A_notice_drops_in_waits_and_goes_away()
     {
