@@ -4,9 +4,8 @@ namespace Orbix.Game.Enemies;
 
 /// <summary>
 /// Copies of one template kept for reuse: bullets, blood splashes and death puffs are taken from here instead of
-/// cloned every time, so steady play allocates nothing. A copy in use is switched on; it comes back by switching
-/// itself off (<see cref="PooledCopy.Release"/>). Closing the pool (its owner is going) destroys the idle copies
-/// at once and each busy one when it ends.
+/// cloned every time, so steady play allocates nothing. A copy comes back through <see cref="PooledCopy.Release"/>.
+/// Closing the pool (its owner is going) destroys the idle copies at once and each busy one when it ends.
 /// </summary>
 public sealed class ClonePool
 {
@@ -29,8 +28,8 @@ public sealed class ClonePool
     }
 
     /// <summary>
-    /// An idle copy, else a new one, under <paramref name="parent"/> (null: the scene's root), switched off: the
-    /// caller places it and switches it on. Null once the pool is closed.
+    /// An idle copy, else a new one, under <paramref name="parent"/> (null: the scene's root), not yet in play: the
+    /// caller sets it up and puts it in play with <see cref="PooledCopy.Show"/>. Null once the pool is closed.
     /// </summary>
     public SceneObject? Take(GameEngine engine, Transform? parent)
     {
@@ -44,7 +43,7 @@ public sealed class ClonePool
                 continue;
             }
             var o = c.SceneObject;
-            if (o.ActiveSelf || c.IsReleasing) continue;
+            if (!c.IsIdle) continue;
             if (o.Transform.Parent != parent) o.Transform.SetParent(parent, keepWorldPose: false);
             c.Reused = true;
             return o;
@@ -64,7 +63,7 @@ public sealed class ClonePool
         if (IsClosed) return;
         IsClosed = true;
         foreach (var c in m_copies)
-            if (!c.IsDestroyed && !c.SceneObject.ActiveSelf) c.SceneObject.Destroy();
+            if (!c.IsDestroyed && c.IsIdle) c.SceneObject.Destroy();
         m_copies.Clear();
     }
 
@@ -74,6 +73,7 @@ public sealed class ClonePool
         if (copy.ActiveSelf) copy.SetActive(false);
         var pooled = copy.GetComponent<PooledCopy>() ?? copy.AddComponent<PooledCopy>();
         pooled.Pool = this;
+        pooled.Index = m_copies.Count;
         m_copies.Add(pooled);
         return pooled;
     }

@@ -249,11 +249,15 @@ public abstract class Enemy : Component
         m_dead = true;
     }
 
-    /// <summary>The knock-away: the body turns dynamic (gravity 5, mass 2) and is pushed by (1000 × d, Fy).</summary>
+    /// <summary>
+    /// The knock-away: the body turns dynamic (gravity 5, mass 2) and is pushed by (1000 × d, Fy). It flies
+    /// upright, so it lands on its feet for its death animation.
+    /// </summary>
     protected void KnockAway(int direction, float forceY)
     {
         if (m_rigidbody == null) return;
         m_rigidbody.BodyType = RigidbodyType2D.Dynamic;
+        m_rigidbody.FreezeRotation = true;
         m_rigidbody.GravityScale = KnockGravityScale;
         m_rigidbody.Mass = KnockMass;
         m_rigidbody.AddForce(new Vector2(KnockForceX * direction, forceY));
@@ -338,7 +342,7 @@ public abstract class Enemy : Component
     /// <summary>
     /// Launches the shared bullet from <paramref name="template"/> (an inactive child at the muzzle): a copy at
     /// the scene's root at the template's world position, sorted with the shooter's parent's sorting group when
-    /// it has one, switched on and armed (<see cref="ObjectMonsterFireBullet.Init"/>). Copies are reused.
+    /// it has one, put in play and armed (<see cref="ObjectMonsterFireBullet.Init"/>). Copies are reused.
     /// </summary>
     protected ObjectMonsterFireBullet? LaunchBullet(SceneObject? template, int damage, float speed, int direction,
         string flight, bool sound, float moveDir)
@@ -357,9 +361,8 @@ public abstract class Enemy : Component
         var from = template.Transform;
         t.LocalScale = from.LocalScale;
         t.LocalRotation = from.LocalRotation;
-        t.Position = from.Position;
         SortLike(copy, Transform.Parent?.SceneObject.GetComponent<SortingGroup>());
-        copy.SetActive(true);
+        copy.GetComponent<PooledCopy>()!.Show(from.Position);
         bullet.Init(damage, speed, direction, flight, sound, moveDir);
         return bullet;
     }

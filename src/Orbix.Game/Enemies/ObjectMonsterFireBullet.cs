@@ -42,11 +42,14 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
     [NoClone] private string? m_flight;
     [NoClone] private bool m_flightPending;
     [NoClone] private long m_launchFrame;
+    // The launch time at full precision: a float of the clock can lie a hair ahead of it.
+    [NoClone] private double m_launchTime;
     [NoClone] private bool m_ending;
     [NoClone] private bool m_attached;
     [NoClone] private Action<TrackEntry>? m_onComplete;
 
-    public float Age => (float)(Engine.Time.Time - m_startTime);
+    /// <summary>Game seconds since the launch.</summary>
+    public float Age => (float)Math.Max(0.0, Engine.Time.Time - m_launchTime);
 
     protected override void Awake()
     {
@@ -73,18 +76,15 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
     {
         m_dead = false;
         m_ending = false;
-        m_startTime = (float)Engine.Time.Time;
+        m_launchTime = Engine.Time.Time;
+        m_startTime = (float)m_launchTime;
         m_damage = damage;
         m_bulletSpeed = bulletSpeed;
         m_direction = direction;
         m_startPos = m_lastPos = Transform.Position;
         m_baseScale = Transform.LocalScale;
         m_scale = new Vector2(m_MoveDir, 1f);
-        if (m_collider != null)
-        {
-            m_collider.IsTrigger = true;
-            m_collider.Enabled = true;
-        }
+        if (m_collider != null) m_collider.IsTrigger = true;
         m_skeletonAnimation?.Restart();
         if (soundDefault) SoundManager.PlayOneShot3D(GameConstant.AUDIO_OBJECT_ENEMI_SHOOT, SoundDistance, Transform.Position);
         m_flight = bulletType;
@@ -115,7 +115,9 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
         if (m_direction == 0)
         {
             p = new Vector2(m_startPos.X - t * m_bulletSpeed * m_scale.X, m_startPos.Y);
-            scale = new Vector2(p.X > m_lastPos.X ? -m_baseScale.X : m_baseScale.X, m_baseScale.Y);
+            // Turned toward +x from the launch itself (it has not moved yet then).
+            bool towardPlus = p.X > m_lastPos.X || (p.X == m_lastPos.X && m_scale.X < 0f);
+            scale = new Vector2(towardPlus ? -m_baseScale.X : m_baseScale.X, m_baseScale.Y);
         }
         else
         {
@@ -129,7 +131,6 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
         {
             // Nothing was hit: it goes without a burst.
             m_dead = true;
-            if (m_collider != null) m_collider.Enabled = false;
             End();
         }
     }
@@ -150,18 +151,16 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
         }
     }
 
-    /// <summary>Bursts the bullet: sound, "fx_enemi" once, no more contacts; it goes when the burst has played.</summary>
+    /// <summary>
+    /// Bursts the bullet: sound, "fx_enemi" once; it goes when the burst has played. Dead, it answers no contact
+    /// (its collider stays on: a copy that keeps its physics is reused without building it again).
+    /// </summary>
     public void StartDestroy()
     {
         if (m_dead) return;
         SoundManager.PlayOneShot3D(GameConstant.AUDIO_OBJECT_BULLET, SoundDistance, Transform.Position);
         m_flightPending = false;
         m_dead = true;
-        if (m_collider != null)
-        {
-            m_collider.IsTrigger = true;
-            m_collider.Enabled = false;
-        }
         m_skeletonAnimation?.SetAnimation(ANIM_BURST, false);
         if (m_skeletonAnimation?.SkeletonData == null) m_ending = true;
     }

@@ -91,7 +91,6 @@ public sealed class BulletTests : EnemyScene
         {
             Assert.InRange(path[^1].X, -5.2f, -2.5f);
             Assert.Equal(ObjectMonsterFireBullet.ANIM_BURST, Anim(bullet.m_skeletonAnimation!));
-            Assert.False(bullet.m_collider!.Enabled);
         }
         else Assert.True(path[^1].X < -5.5f);
     }
@@ -108,8 +107,8 @@ public sealed class BulletTests : EnemyScene
         Assert.Equal(at, bullet.Transform.Position);
         Assert.Equal(0, Hurts);
         Host.StepSeconds(0.35f); // "fx_enemi" lasts 0.3 s
-        Assert.False(bullet.SceneObject.ActiveSelf);
-        Assert.False(bullet.IsDestroyed); // kept for the next shot
+        Assert.True(bullet.GetComponent<PooledCopy>()!.IsParked); // kept for the next shot
+        Assert.False(bullet.m_skeletonAnimation!.DrawInWorld);
     }
 
     [Fact]
@@ -121,9 +120,10 @@ public sealed class BulletTests : EnemyScene
         fire.Shoot();
         var bullet = Engine.FindAll<ObjectMonsterFireBullet>().Single(b => !b.m_dead);
         Host.StepSeconds(bullet.m_lifeTime - 0.2f);
-        Assert.True(bullet.SceneObject.ActiveSelf);
+        Assert.False(bullet.m_dead);
         Host.StepSeconds(0.3f);
-        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.True(bullet.m_dead);
+        Assert.True(bullet.GetComponent<PooledCopy>()!.IsParked);
 
         int copies = BulletCopies();
         fire.Shoot();

@@ -33,6 +33,9 @@ public sealed class ObjectCanonRocket2 : Enemy
 
     public int GetDamage() => m_damage;
 
+    /// <summary>One unit up the cannon's own way: into its body whether it stands or hangs.</summary>
+    protected override Vector2 BloodPoint => Transform.TransformPoint(Vector2.UnitY);
+
     public float GetBulletSpeed() => m_bulletSpeed;
 
     protected override void Awake()
