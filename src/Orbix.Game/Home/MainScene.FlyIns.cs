@@ -72,7 +72,7 @@ public sealed partial class MainScene
         if (m_bonusSkin == null) return;
         m_bonusSkin.SetActive(true);
         if (m_bonusSkin.Find("icon")?.GetComponent<SkeletonAnimation>() is { Skeleton: not null } icon)
-            GameExtension.SetMixSkin(icon, SkinName(skin), MainModel.GetCurrentWeapon());
+            GameExtension.SetSkin(icon, SkinName(skin));
         StartRoutine(BonusSkin());
     }
 
