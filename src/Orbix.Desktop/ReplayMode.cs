@@ -12,7 +12,7 @@ namespace Orbix.Desktop;
 
 /// <summary>
 /// --replay FILE: plays a recorded level on the headless host with the replay's seed and prints how it ended
-/// (exit 0 when the ball reached the end area, 1 when not); with --screenshot it plays in the window instead.
+/// (exit 0 when the level was won, 1 when not); with --screenshot it plays in the window instead.
 /// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step
 /// (only once a recording really ran: a window that does not open leaves FILE as it was).
 /// Both keep progress in memory, so the player's saved data is never touched. Errors exit 2.
@@ -41,11 +41,11 @@ public static class ReplayMode
             var result = ReplayRun.Play(new HeadlessHost(engine), replay);
             engine.NotifyQuit();
             Console.WriteLine(result);
-            return result.ReachedEnd ? 0 : 1;
+            return result.Won ? 0 : 1;
         }
         InputController.Playback = new ReplayPlayer(replay);
         LevelSession.Open(engine, replay.Level);
-        return Window(cli, settings, engine);
+        return Window(cli, settings, engine, replaying: true, out _);
     }
 
     private static int Record(CommandLine cli, GameSettings settings, string file)
@@ -55,7 +55,7 @@ public static class ReplayMode
         var recorder = new ReplayRecorder(cli.Level, seed);
         InputController.Recording = recorder;
         LevelSession.Open(engine, cli.Level);
-        int code = Window(cli, settings, engine, out bool opened);
+        int code = Window(cli, settings, engine, replaying: false, out bool opened);
         if (!opened || recorder.Replay.StepCount == 0)
         {
             Console.Error.WriteLine($"nothing was recorded; {file} is left as it was");
@@ -78,15 +78,15 @@ public static class ReplayMode
         return code;
     }
 
-    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine) => Window(cli, settings, engine, out _);
-
-    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine, out bool opened)
+    // A replay in the window runs 1/60 s of game time a frame, so the screenshot of frame N is the same picture every run.
+    private static int Window(CommandLine cli, GameSettings settings, GameEngine engine, bool replaying, out bool opened)
     {
         using var signals = QuitSignals.Watch(engine);
         var desktop = new DesktopHost(engine, new DesktopOptions
         {
             Frames = cli.Frames, ScreenshotPath = cli.Screenshot,
             WindowWidth = settings.WindowWidth, WindowHeight = settings.WindowHeight, Fullscreen = settings.Fullscreen,
+            FixedFrameTime = replaying ? 1f / 60f : 0f,
         });
         desktop.WindowOpened += () => engine.GetModule<AudioModule>()?.SetDevice(RaylibAudioDevice.Create());
         int code = desktop.Run();

@@ -20,6 +20,7 @@ public sealed unsafe class BareWindowLoop : IDisposable
     private readonly Dictionary<(FontStyle, int), Font> fonts = new();
     private readonly Prepared[] cmds;
     private readonly bool bars;
+    private readonly int windowWidth, windowHeight;
 
     private struct Prepared
     {
@@ -41,6 +42,7 @@ public sealed unsafe class BareWindowLoop : IDisposable
     public BareWindowLoop(DrawRecording recording, Letterbox box)
     {
         bars = box.HasBars;
+        (windowWidth, windowHeight) = (box.WindowWidth, box.WindowHeight);
         cmds = Prepare(recording, box, textures, fonts);
     }
 
@@ -48,6 +50,13 @@ public sealed unsafe class BareWindowLoop : IDisposable
     public void Frame()
     {
         Raylib_cs.Raylib.BeginDrawing();
+        // the whole window, as a program that draws nothing else has it
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         if (bars) Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         Draw(cmds);
         Raylib_cs.Raylib.EndDrawing();

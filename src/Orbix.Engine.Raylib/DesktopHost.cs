@@ -7,20 +7,19 @@ using Raylib_cs;
 namespace Orbix.Engine.Raylib;
 
 /// <summary>
-/// Runs the engine in a resizable desktop window. The world and UI are drawn into a render texture the size
-/// of the 16:9 content area (so text is rasterised at its real size) and letterboxed into the window; the
-/// mouse is mapped back through the same transform. Focus lost or minimised pauses, focus back resumes,
-/// closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window opens or the
-/// screenshot asked for cannot be written.
+/// Runs the engine in a resizable desktop window. The world and UI are drawn straight into the window, at its
+/// own pixel size, inside the 16:9 content area (a viewport and a scissor box: text is rasterised at its real
+/// size, and no copy of the frame is made); the bars around it are black. The mouse is mapped back by the same
+/// offset. No multisampling: sprites carry their own antialiased edges. Focus lost or minimised pauses, focus
+/// back resumes, closing quits. F11 toggles fullscreen. <see cref="Run"/> ends with 0, or 2 when no window
+/// opens or the screenshot asked for cannot be written.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly GameEngine engine;
     private readonly DesktopOptions options;
     private RaylibRenderer? renderer;
-    private RenderTexture2D content;
-    private int contentW, contentH;
-    private Vector2 contentOrigin;
+    private Letterbox box;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
     {
@@ -43,7 +42,7 @@ public sealed class DesktopHost
     private int frame;
 
     /// <summary>Where the content sits in the window.</summary>
-    public Letterbox ContentBox => Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
+    public Letterbox ContentBox => box;
 
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => frame;
@@ -82,7 +81,7 @@ public sealed class DesktopHost
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -126,7 +125,7 @@ public sealed class DesktopHost
         }
 
         // The content is drawn 1:1, so only the letterbox offset maps the mouse.
-        RaylibInput.Poll(engine.Input, contentOrigin, 1f);
+        RaylibInput.Poll(engine.Input, box.Origin, 1f);
         bool f11 = engine.Input.IsDown(Key.F11);
         if (f11 && !f11Was) ToggleFullscreen();
         f11Was = f11;
@@ -134,14 +133,12 @@ public sealed class DesktopHost
         double now = clock!.Elapsed.TotalSeconds;
         float dt = options.FixedFrameTime > 0 ? options.FixedFrameTime : (float)(now - lastTime);
         lastTime = now;
-        engine.ScreenSize = new Vector2(contentW, contentH);
+        engine.ScreenSize = new Vector2(box.Width, box.Height);
         engine.Frame(dt);
 
-        DrawFrame();
         frame++;
-
         bool lastFrame = engine.QuitRequested || (options.Frames > 0 && frame >= options.Frames);
-        if (lastFrame && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
+        DrawFrame(lastFrame ? options.ScreenshotPath : null);
         return !lastFrame;
     }
 
@@ -153,7 +150,6 @@ public sealed class DesktopHost
         engine.NotifyQuit();
         Closing?.Invoke();
         renderer?.Dispose();
-        Raylib_cs.Raylib.UnloadRenderTexture(content);
         Raylib_cs.Raylib.CloseWindow();
     }
 
@@ -161,42 +157,18 @@ public sealed class DesktopHost
 
     private void ResizeContent()
     {
-        int ww = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
-        lastWindowW = ww;
-        lastWindowH = wh;
-        int w = ww, h = (int)MathF.Round(ww / options.Aspect);
-        if (h > wh) { h = wh; w = (int)MathF.Round(wh * options.Aspect); }
-        if (w == contentW && h == contentH && content.Id != 0)
-        {
-            contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-            return;
-        }
-        if (content.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(content);
-        content = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(content.Texture, TextureFilter.Bilinear);
-        contentW = w;
-        contentH = h;
-        contentOrigin = new Vector2((ww - w) / 2, (wh - h) / 2);
-        renderer!.SetScreenSize(w, h, content);
+        lastWindowW = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        lastWindowH = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        box = Letterbox.Fit(lastWindowW, lastWindowH, options.Aspect);
     }
 
-    private void DrawFrame()
+    private void DrawFrame(string? screenshot)
     {
-        Raylib_cs.Raylib.BeginTextureMode(content);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        engine.Draw(renderer!);
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.EndScissorMode();
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
-
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        // Render textures are stored upside down: flip the source.
-        Raylib_cs.Raylib.DrawTexturePro(content.Texture,
-            new Rectangle(0, 0, contentW, -contentH),
-            new Rectangle(contentOrigin.X, contentOrigin.Y, contentW, contentH),
-            Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+        renderer!.BeginFrame(box);
+        engine.Draw(renderer);
+        renderer.EndFrame();
+        if (screenshot != null) ScreenshotFailed = !SaveScreenshot(screenshot);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -215,6 +187,7 @@ public sealed class DesktopHost
         ResizeContent();
     }
 
+    // The content area of the frame just drawn, read back before it is shown.
     private bool SaveScreenshot(string path)
     {
         string full;
@@ -228,8 +201,8 @@ public sealed class DesktopHost
             Log.Error($"screenshot could not be written to {path}: {e.Message}");
             return false;
         }
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(content.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, box.Y, box.Width, box.Height));
         bool ok = Raylib_cs.Raylib.ExportImage(image, full);
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");

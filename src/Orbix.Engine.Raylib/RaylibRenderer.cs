@@ -27,37 +27,118 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly string? BoldPath = FontLocator.Find(bold: true);
     private static readonly int[] Codepoints = BuildCodepoints();
     private bool warnedFont;
-    private int screenWidth, screenHeight;
-    private RlRenderTexture? screenTarget;
+    private Letterbox box = Letterbox.Fit(1, 1, 1);
+    private bool contentCleared;
 
-    public int Width => targets.Count > 0 ? targets.Peek().Width : screenWidth;
-    public int Height => targets.Count > 0 ? targets.Peek().Height : screenHeight;
+    public int Width => targets.Count > 0 ? targets.Peek().Width : box.Width;
+    public int Height => targets.Count > 0 ? targets.Peek().Height : box.Height;
 
-    /// <summary>Sets the size of the main target (the content render texture).</summary>
-    public void SetScreenSize(int width, int height, RlRenderTexture? target = null)
+    /// <summary>
+    /// Starts drawing a frame into the window's content area (between BeginDrawing and EndDrawing): black bars
+    /// around it, a viewport and projection that put content pixel (0, 0) at its top-left corner, and a scissor
+    /// box that keeps clears and drawing inside it.
+    /// </summary>
+    public void BeginFrame(Letterbox content)
     {
-        screenTarget = target;
-        screenWidth = width;
-        screenHeight = height;
+        box = content;
+        clips.Clear();
+        targets.Clear();
+        if (box.HasBars) ClearBars();
+        ApplyWindowTarget();
+        contentCleared = false;
     }
 
-    public void Clear(Orbix.Engine.Color color) => Raylib_cs.Raylib.ClearBackground(ToRl(color));
+    /// <summary>Ends the frame's drawing: what is batched is drawn and the scissor and blend mode are reset.</summary>
+    public void EndFrame()
+    {
+        while (targets.Count > 0) EndTarget();
+        // Nothing cleared the content (no camera drew): black, as the bars.
+        if (!contentCleared) ClearContent(new RlColor(0, 0, 0, 255));
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    private void ClearBars()
+    {
+        var black = new RlColor(0, 0, 0, 255);
+        int w = box.WindowWidth, h = box.WindowHeight;
+        if (box.X > 0)
+        {
+            Scissor((0, 0, box.X, h));
+            Raylib_cs.Raylib.ClearBackground(black);
+            Scissor((box.X + box.Width, 0, w - box.X - box.Width, h));
+            Raylib_cs.Raylib.ClearBackground(black);
+        }
+        if (box.Y > 0)
+        {
+            Scissor((0, 0, w, box.Y));
+            Raylib_cs.Raylib.ClearBackground(black);
+            Scissor((0, box.Y + box.Height, w, h - box.Y - box.Height));
+            Raylib_cs.Raylib.ClearBackground(black);
+        }
+    }
+
+    // Drawing to the window: content pixels through the content area's viewport, clipped to it (or to the clip in force).
+    private void ApplyWindowTarget()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.Width, box.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        ApplyClip();
+    }
+
+    private static void Scissor((int X, int Y, int Width, int Height) r) =>
+        Raylib_cs.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+
+    public void Clear(Orbix.Engine.Color color)
+    {
+        if (targets.Count > 0) Raylib_cs.Raylib.ClearBackground(ToRl(color));
+        else ClearContent(ToRl(color));
+    }
+
+    // A clear of the window is held to the content area, whatever clip is in force.
+    private void ClearContent(RlColor color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Scissor(box.ContentScissor);
+        Raylib_cs.Raylib.ClearBackground(color);
+        contentCleared = true;
+        ApplyClip();
+    }
+
+    // Drawing into the window before anything cleared it: it starts black, as a fresh target does.
+    private void BeforeWindowDraw()
+    {
+        if (!contentCleared && targets.Count == 0) ClearContent(new RlColor(0, 0, 0, 255));
+    }
 
     public void DrawQuad(Texture? texture, RectF source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Orbix.Engine.Color tint)
     {
+        BeforeWindowDraw();
         var c = ToRl(tint);
+        float u0, u1, v0, v1;
+        uint id;
         if (texture == null)
         {
-            FillTriangle(topLeft, bottomLeft, bottomRight, tint);
-            FillTriangle(topLeft, bottomRight, topRight, tint);
-            return;
+            // A filled quad: the white texel shapes use.
+            id = Rlgl.GetTextureIdDefault();
+            (u0, u1, v0, v1) = (0, 1, 0, 1);
         }
-        var tex = Upload(texture);
-        float w = tex.Width, h = tex.Height;
-        float u0 = source.X / w, u1 = source.XMax / w, v0 = source.Y / h, v1 = source.YMax / h;
-        if (texture.FlippedY) { v0 = 1 - v0; v1 = 1 - v1; }
+        else
+        {
+            var tex = Upload(texture);
+            float w = tex.Width, h = tex.Height;
+            (u0, u1, v0, v1) = (source.X / w, source.XMax / w, source.Y / h, source.YMax / h);
+            if (texture.FlippedY) { v0 = 1 - v0; v1 = 1 - v1; }
+            id = tex.Id;
+        }
 
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // Counter-clockwise on screen (y down): TL, BL, BR, TR; a mirrored quad (a flip) goes the other way
@@ -83,24 +164,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Orbix.Engine.Color color)
     {
+        BeforeWindowDraw();
         // Raylib wants counter-clockwise order on screen (negative cross with y down); accept either.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) Raylib_cs.Raylib.DrawTriangle(a, c, b, ToRl(color));
         else Raylib_cs.Raylib.DrawTriangle(a, b, c, ToRl(color));
     }
 
-    public void FillRect(RectF rect, Orbix.Engine.Color color) =>
+    public void FillRect(RectF rect, Orbix.Engine.Color color)
+    {
+        BeforeWindowDraw();
         Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
+    }
 
-    public void FillCircle(Vector2 center, float radius, Orbix.Engine.Color color) =>
+    public void FillCircle(Vector2 center, float radius, Orbix.Engine.Color color)
+    {
+        BeforeWindowDraw();
         Raylib_cs.Raylib.DrawCircleV(center, radius, ToRl(color));
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Orbix.Engine.Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Orbix.Engine.Color color)
+    {
+        BeforeWindowDraw();
         Raylib_cs.Raylib.DrawLineEx(from, to, thickness, ToRl(color));
+    }
 
     public void DrawText(string text, Vector2 position, float pixelSize, Orbix.Engine.Color color, FontStyle style = FontStyle.Bold)
     {
         if (string.IsNullOrEmpty(text)) return;
+        BeforeWindowDraw();
         var font = GetFont(style, pixelSize);
         fixed (byte* p = Utf8(text))
             Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), font.BaseSize, 0, ToRl(color));
@@ -128,9 +220,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         ApplyClip();
     }
 
+    // The clip in force as a scissor box: in the window, inside the content area (all of it with no clip);
+    // in a render target, in its own pixels (none with no clip).
     private void ApplyClip()
     {
         Rlgl.DrawRenderBatchActive();
+        if (targets.Count == 0)
+        {
+            Scissor(clips.Count > 0 ? box.ScissorFor(clips.Peek()) : box.ContentScissor);
+            return;
+        }
         if (clips.Count == 0) { Raylib_cs.Raylib.EndScissorMode(); return; }
         var r = clips.Peek();
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
@@ -158,8 +257,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void BeginTarget(RenderTarget target)
     {
         var rt = Ensure(target);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.EndScissorMode(); // the window's box means nothing in the target
         targets.Push(target);
         Raylib_cs.Raylib.BeginTextureMode(rt);
+        ApplyClip();
     }
 
     public void EndTarget()
@@ -167,9 +269,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (targets.Count == 0) return;
         Raylib_cs.Raylib.EndTextureMode();
         targets.Pop();
-        // Back to the target below: a bound one, else the host's content texture (never the bare window).
-        if (targets.Count > 0) Raylib_cs.Raylib.BeginTextureMode(Ensure(targets.Peek()));
-        else if (screenTarget is { } screen) Raylib_cs.Raylib.BeginTextureMode(screen);
+        // Back to the target below: a bound one, else the window's content area.
+        if (targets.Count > 0)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(Ensure(targets.Peek()));
+            ApplyClip();
+        }
+        else ApplyWindowTarget();
     }
 
     /// <summary>The Raylib render texture behind a target, created on first use.</summary>

@@ -42,7 +42,8 @@ public static class GameSetup
     public static ContentLoader Wire(GameEngine engine, GameSettings settings, IPreferenceStore preferences,
         Func<GameEngine, PlatformServices>? installServices = null)
     {
-        engine.AddModule(new Physics2D());
+        var physics = engine.AddModule(new Physics2D());
+        LevelObjects.Loot.LootLayer.Install(physics);
         TweenModule.Of(engine);
         SkeletonModule.Of(engine);
         WorldDrawing.Of(engine);

@@ -7,7 +7,8 @@ public sealed class ContentErrorTests : IDisposable
 
     public void Dispose() => Directory.Delete(home, recursive: true);
 
-    private const string Replay = "level 0\nseed 1\n92 -\n230 RJ\n";
+    // level 0 won: into the house at its end
+    private const string Replay = "level 0\nseed 1\n92 -\n230 RJ\n60 -\n7 L\n200 -\n";
 
     // Mode, what happens to bundles/levels -> exit code, and what stderr says (null: nothing in particular).
     [Theory]

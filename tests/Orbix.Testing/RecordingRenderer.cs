@@ -30,6 +30,9 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>Area in pixels of every quad drawn (by its four corners).</summary>
     public float QuadArea { get; private set; }
 
+    /// <summary>The texture region of each quad, at the same index as <see cref="Quads"/>.</summary>
+    public List<RectF> Sources { get; } = new();
+
     public List<(string Text, Vector2 Position, float Size, Color Color)> Texts { get; } = new();
 
     /// <summary>Every clip pushed, as it is in force (inside the clips around it).</summary>
@@ -43,6 +46,7 @@ public sealed class RecordingRenderer : IRenderer
     {
         Calls.Add((texture?.Name ?? "fill", topLeft, bottomRight, tint, Clip));
         Quads.Add((topLeft, bottomRight, tint, Clip));
+        Sources.Add(source);
         static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
         QuadArea += MathF.Abs(Cross(topLeft, topRight) + Cross(topRight, bottomRight) + Cross(bottomRight, bottomLeft) + Cross(bottomLeft, topLeft)) / 2f;
     }
@@ -78,6 +82,7 @@ public sealed class RecordingRenderer : IRenderer
         QuadArea = 0;
         Calls.Clear();
         Quads.Clear();
+        Sources.Clear();
         Texts.Clear();
         Clips.Clear();
     }

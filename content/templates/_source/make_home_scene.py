@@ -205,7 +205,8 @@ for template, kind, title, sprite, comment in SHELLS:
     extra = ({"type": "ClipAnimator"},) if kind == "PopupLuckySpin" else ()
     write_template(template, popup_shell(template, kind, title, sprite, extra), comment)
 
-cheat = node("popup-cheat", stretch(), {"type": "PopupCheat", "m_input": "panel/input"}, children=[
+# the dialog's own component first: the buttons' bindings name the root object, and take its first component
+cheat = node("popup-cheat", {"type": "PopupCheat", "m_input": "panel/input"}, stretch(), children=[
     node("dim", stretch(), image(None, DIM, ray=True)),
     node("panel", rect((0, 0), (820, 480)), image("ui-panel", PANEL, sliced=True, ray=True), children=[
         text_node("title", "Jump to level", (0, -70), (700, 90), font=56, color=INK, anchor=(0.5, 1)),

@@ -24,6 +24,7 @@ public static class BenchmarkRegistry
         ["ball"] = _ => BallBenchmark.Run(),
         ["window"] = WindowBenchmark.Run,
         ["store"] = _ => StoreBenchmark.Run(),
+        ["home"] = _ => HomeBenchmark.Run(),
     };
 
     public static int Run(string name, IReadOnlyList<string> args)

@@ -39,22 +39,23 @@ public static class LevelBenchmark
 
         probe.Reset();
         var stats = new FrameStats(Frames);
-        stats.BeginAllocations();
+        long allocated = 0; // in the frames only: the replay's restart between them is the benchmark's own
         for (int i = 0; i < Frames; i++)
         {
             level.BeforeFrame();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             stats.Add(t0, Stopwatch.GetTimestamp());
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
-        stats.EndAllocations();
         int objects = level.ObjectCount();
         level.Close();
         engine.NotifyQuit();
 
         double share = stats.Total > 0 ? probe.Milliseconds / stats.Total : 0;
         Console.WriteLine($"bench level: name={level.Name} objects={objects} frames={Frames} median_ms={FrameStats.F(stats.Median)} " +
-            $"p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={stats.AllocPerFrame} " +
+            $"p99_ms={FrameStats.F(stats.P99)} alloc_bytes_per_frame={allocated / Frames} " +
             $"physics_share={share.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
         return 0;
     }

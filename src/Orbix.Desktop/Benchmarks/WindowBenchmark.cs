@@ -47,17 +47,19 @@ public static class WindowBenchmark
             var game = new FrameStats(Frames);
             var bare = new FrameStats(Frames);
             long allocated = 0;
+            for (int i = 0; i < Turn; i++) GameFrame(); // back into the game's loop after the bare one's warm-up
             for (int done = 0; done < Frames; done += Turn)
             {
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < Turn; i++)
                 {
                     level.BeforeFrame();
+                    long a0 = GC.GetAllocatedBytesForCurrentThread();
                     long t0 = Stopwatch.GetTimestamp();
                     host.Step();
                     game.Add(t0, Stopwatch.GetTimestamp());
+                    long a1 = GC.GetAllocatedBytesForCurrentThread();
+                    allocated += a1 - a0;
                 }
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
                 for (int i = 0; i < Turn; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();

@@ -32,7 +32,7 @@ public sealed class ContentMember
         else property!.SetValue(target, value);
     }
 
-    /// <summary>The content members of a component type (including inherited ones), by document name.</summary>
+    /// <summary>The content members of a component or record type (including inherited ones), by document name.</summary>
     public static IReadOnlyDictionary<string, ContentMember> Of(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, ContentMember>(StringComparer.Ordinal);

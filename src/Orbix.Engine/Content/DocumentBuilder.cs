@@ -367,6 +367,11 @@ public sealed class DocumentBuilder
             pending.Add(new PendingRef(holder, v.Text!, t, v.Line, assign, what));
             return;
         }
+        if (t.IsClass && v.Kind == DocKind.Object && ContentMember.Of(t).Count > 0)
+        {
+            BuildRecord(t, v, holder, assign, what);
+            return;
+        }
         if (t.IsClass)
         {
             if (v.Kind == DocKind.Null) { assign(null); return; }
@@ -377,6 +382,26 @@ public sealed class DocumentBuilder
             return;
         }
         Error(v.Line, $"{what}: fields of type {t.Name} cannot be set from content");
+    }
+
+    // A plain record (a class with content fields of its own, not a component): one object of field values.
+    private void BuildRecord(Type t, DocValue v, SceneObject holder, Action<object?> assign, string what)
+    {
+        object record;
+        try { record = Activator.CreateInstance(t)!; }
+        catch (Exception e)
+        {
+            Error(v.Line, $"{what}: {t.Name} could not be created: {e.InnerException?.Message ?? e.Message}");
+            return;
+        }
+        var members = ContentMember.Of(t);
+        foreach (var (k, fv) in v.Properties)
+        {
+            if (!members.TryGetValue(k, out var m)) { Error(fv.Line, $"{what}: {t.Name} has no content field \"{k}\""); continue; }
+            string? skeleton = m.NameKind?.SkeletonField is { } sf && v[sf] is { Kind: DocKind.String } sv ? sv.Text : null;
+            Convert(m.Type, fv, holder, m, skeleton, value => m.SetValue(record, value), $"{what}.{k}");
+        }
+        assign(record);
     }
 
     private static string AssetWord(Type t) => t.Name switch

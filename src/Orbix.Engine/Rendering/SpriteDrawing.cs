@@ -46,6 +46,25 @@ public static class SpriteDrawing
         }
     }
 
+    /// <summary>
+    /// Draws <paramref name="sprite"/> repeated side by side over <paramref name="size"/> (local units) around its
+    /// pivot: each copy is the sprite's own width, the last one cut to fit, all stretched to the height. Copies
+    /// off the target are skipped.
+    /// </summary>
+    public static void DrawTiledX(IRenderer r, Sprite sprite, Matrix3x2 localToPixels, Vector2 size, bool flipX, bool flipY, Color tint)
+    {
+        float period = sprite.WorldSize.X;
+        if (period <= 1e-6f || size.X <= 0 || size.Y <= 0) return;
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y, x1 = x0 + size.X;
+        var src = sprite.Source;
+        for (float x = x0; x < x1 - 1e-5f; x += period)
+        {
+            float end = MathF.Min(x + period, x1);
+            float cut = (end - x) / period;
+            Region(r, sprite.Texture, new RectF(src.X, src.Y, src.Width * cut, src.Height), x, y0, end, y0 + size.Y, localToPixels, flipX, flipY, tint);
+        }
+    }
+
     /// <summary>Draws a texture region onto the local rectangle (x0,y0)-(x1,y1), y up, mirrored about 0 by the flips.</summary>
     public static void Region(IRenderer r, Texture? texture, RectF source, float x0, float y0, float x1, float y1, Matrix3x2 localToPixels, bool flipX, bool flipY, Color tint)
     {

@@ -20,6 +20,12 @@ public sealed class SpriteRenderer : WorldDrawable, IColorable
 
     [ContentField] public SpriteMaskInteraction MaskInteraction;
 
+    /// <summary>
+    /// Repeats the sprite side by side across the drawn width (copies at the sprite's own width, the last one cut
+    /// to fit) instead of stretching it; the height follows <see cref="Size"/>. For backdrops that tile sideways.
+    /// </summary>
+    [ContentField] public bool TileX;
+
     private static readonly Action<SpriteRenderer, WorldView> DrawAction = static (s, v) => s.DrawNow(v);
 
     Color IColorable.Color { get => Color; set => Color = value; }
@@ -87,6 +93,9 @@ public sealed class SpriteRenderer : WorldDrawable, IColorable
         MaskedDraw.Run(view, MaskInteraction, Transform, this, DrawAction);
     }
 
-    private void DrawNow(WorldView view) =>
-        SpriteDrawing.Draw(view.Renderer, Sprite!, view.LocalToPixels(Transform), DrawnSize, FlipX, FlipY, Color);
+    private void DrawNow(WorldView view)
+    {
+        if (TileX && Size.X > 0) SpriteDrawing.DrawTiledX(view.Renderer, Sprite!, view.LocalToPixels(Transform), DrawnSize, FlipX, FlipY, Color);
+        else SpriteDrawing.Draw(view.Renderer, Sprite!, view.LocalToPixels(Transform), DrawnSize, FlipX, FlipY, Color);
+    }
 }

@@ -68,6 +68,36 @@ public class DocumentBuilderTests
     }
 
     [Fact]
+    public void A_record_field_takes_an_object_of_its_own_fields_with_paths_from_the_holder()
+    {
+        var (root, b) = Build("""
+            { "name": "root", "components": [ { "type": "Everything",
+                "Framing": { "Name": "near", "Speed": 2.5, "Follow": "a" },
+                "Framings": [ { "Name": "one" }, { "Name": "two", "Follow": "." } ] } ],
+              "children": [ { "name": "a" } ] }
+            """);
+        Assert.Empty(b.Errors);
+        var e = root.GetComponent<Everything>()!;
+        Assert.Equal(("near", 2.5f), (e.Framing!.Name, e.Framing.Speed));
+        Assert.Same(root.Find("a")!.Transform, e.Framing.Follow);
+        Assert.Equal(["one", "two"], e.Framings.Select(f => f.Name));
+        Assert.Equal(1f, e.Framings[0].Speed);
+        Assert.Same(root.Transform, e.Framings[1].Follow);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "x", "components": [ { "type": "Everything",\n "Framing": { "Name": "n",\n "Sped": 2 } } ] }""", 3, "Everything.Framing: Framing has no content field \"Sped\"")]
+    [InlineData("""{ "name": "x", "components": [ { "type": "Everything",\n "Framing": { "Speed": "fast" } } ] }""", 2, "Everything.Framing.Speed wants a number")]
+    [InlineData("""{ "name": "x", "components": [ { "type": "Everything",\n "Framing": { "Follow": "nowhere" } } ] }""", 2, "path \"nowhere\"")]
+    public void A_bad_record_is_an_error_on_its_line(string json, int line, string reason)
+    {
+        var (_, b) = Build(json.Replace("\\n", "\n"));
+        var e = Assert.Single(b.Errors);
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason);
+    }
+
+    [Fact]
     public void Fields_a_document_leaves_out_keep_their_code_defaults()
     {
         var (root, b) = Build("""{ "name": "x", "components": [ { "type": "Everything" } ] }""");

@@ -27,5 +27,7 @@ public sealed class Everything : Component
     [ContentField("m_renamed")] public int Renamed;
     [ContentField, ContentName(ContentNameKind.Animation, SkeletonField = "Skeleton")] public string Animation = "";
     [ContentField, ContentName(ContentNameKind.Skeleton)] public string Skeleton = "";
+    [ContentField] public Framing? Framing;
+    [ContentField] public Framing[] Framings = [];
     public int NotContent = 9;
 }

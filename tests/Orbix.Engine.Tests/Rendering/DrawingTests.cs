@@ -48,6 +48,25 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_sprite_tiled_sideways_repeats_at_its_own_width_and_cuts_the_last_copy()
+    {
+        var r = Sprite("a");
+        r.Size = new Vector2(2.5f, 2f);
+        r.TileX = true;
+        rec.Reset();
+        host.Engine.Draw(rec);
+
+        float ppu = 1080f / 11f;
+        Assert.Equal(3, rec.Quads.Count);
+        Assert.Equal([100f, 100f, 50f], rec.Sources.Select(s => s.Width));
+        Assert.Equal(960f - 1.25f * ppu, rec.Quads[0].TopLeft.X, 2);
+        Assert.Equal(960f - 0.25f * ppu, rec.Quads[1].TopLeft.X, 2);
+        Assert.Equal(960f + 1.25f * ppu, rec.Quads[2].BottomRight.X, 2);
+        Assert.Equal(2f * ppu, rec.Quads[0].BottomRight.Y - rec.Quads[0].TopLeft.Y, 2);
+        Assert.Equal(2.5f, r.Bounds.Width * 1f, 3);
+    }
+
+    [Fact]
     public void A_sorting_group_added_at_run_time_sorts_its_subtree_as_one()
     {
         var root = host.Engine.CreateObject("enemy");

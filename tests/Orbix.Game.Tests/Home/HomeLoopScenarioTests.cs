@@ -43,14 +43,11 @@ public sealed class HomeLoopScenarioTests : IDisposable
         var level = Engine.FindFirst<LevelManager>()!;
         Assert.Equal(0, level.m_levelStart);
 
-        // the replay wins the level: the ball reaches its end area
-        var ball = Engine.FindWithTag(GameConstant.TAG_PLAYER)!;
-        var end = Engine.FindFirst<LevelEnd>()!;
-        Assert.True(Host.StepUntil(() => end.Contains(ball.Transform.Position), 3000), "the replay did not reach the end of level 0");
+        // the replay wins the level: the ball goes into the house
+        Assert.True(Host.StepUntil(() => MainModel.levelResult is { isComplete: true }, 3000), "the replay did not win level 0");
         InputController.Playback = null;
 
-        // the completion and its continue button
-        GameController.CompleteLevel();
+        // the completion's continue button
         GameController.NextLevel();
         GameController.Quit(QuitGameReason.Win);
         Assert.True(Host.StepUntil(() => ActiveScene == MainScene.SceneName && Engine.FindFirst<MainScene>()?.IsReady == true, 600),

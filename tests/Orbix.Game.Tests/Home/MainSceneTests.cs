@@ -195,21 +195,74 @@ public sealed class MainSceneTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Play_pressed_twice_leaves_once_for_the_level()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_pressed_twice_leaves_once_for_the_level(bool curtain)
     {
         var home = Home(allBundles: true);
+        MainModel.useAnimMask = curtain;
         home.Open(null);
         home.StepUntilReady();
         home.Host.Press(HomeSceneFixture.Panel + "button-play");
+        home.Host.Step(3);
+        // the curtain style leaves at once; the iris closes over the room first
+        Assert.Equal(curtain ? 1 : 0, home.LevelLoads);
         home.Host.StepSeconds(0.5f);
         home.Host.Press(HomeSceneFixture.Panel + "button-play");
-        Assert.True(home.Shown("transition/iris"));
         Assert.True(home.Host.StepUntil(() => home.LevelLoads > 0, 300));
         home.Host.Step(10);
 
         Assert.Equal(1, home.LevelLoads);
         Assert.False(MainModel.isHardMode);
+    }
+
+    [Fact]
+    public void Every_popup_of_the_scene_closes_with_Escape_and_gives_the_main_view_back()
+    {
+        var home = Home();
+        home.Open(null);
+        home.StepUntilReady();
+        var types = new[] { PopupType.Store, PopupType.DailyReward, PopupType.LuckySpin, PopupType.RateUs, PopupType.UnlockSkin,
+            PopupType.Treasure, PopupType.Shop, PopupType.LeaderBoard, PopupType.Pet, PopupType.Achievement, PopupType.Chest,
+            PopupType.ChestCoolDown };
+        foreach (var type in types)
+        {
+            int views = home.MainViews;
+            MainController.OpenPopup(type);
+            home.Host.StepSeconds(0.4f);
+            var popup = home.Popups.PopupObject(type)!;
+            Assert.True(popup.ActiveSelf, type + " did not open");
+            home.Host.TapKey(Orbix.Engine.Input.Key.Escape);
+            home.Host.StepSeconds(0.5f);
+            Assert.False(popup.ActiveSelf, type + " did not close on Escape");
+            Assert.Equal(views + 1, home.MainViews);
+            Assert.True(home.Shown(HomeSceneFixture.Panel + "button-play"), "the main view did not return after " + type);
+        }
+        Assert.Empty(home.Popups.m_prev);
+    }
+
+    [Fact]
+    public void The_level_labels_hidden_taps_open_the_level_jump_which_reloads_on_the_level_typed()
+    {
+        var home = Home();
+        home.Open(null);
+        home.StepUntilReady();
+        foreach (var tap in new[] { "tap-left", "tap-center", "tap-right" })
+        {
+            home.Host.Press(HomeSceneFixture.Panel + "level/" + tap);
+            home.Host.StepSeconds(0.3f);
+        }
+        Assert.True(home.Shown("popups/popup-cheat"));
+        home.Host.Require("popups/popup-cheat/panel/input").GetComponent<Orbix.Engine.UI.TextInput>()!.Text = "9";
+        int loads = 0;
+        home.Engine.Scenes.Loaded += _ => loads++;
+        home.Host.Press("popups/popup-cheat/panel/button-ok");
+        home.Host.Step(3);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(9, MainModel.GetMapLevel());
+        Assert.Equal("Level 9", home.Text(HomeSceneFixture.Panel + "level/text"));
     }
 
     [Fact]

@@ -182,8 +182,10 @@ public partial class Player : Component
         Idle(false);
     }
 
-    // The level's exit, once exits exist as level objects; until then the ball keeps its authored facing.
-    private Transform? FindExit() => null;
+    // The level's exit: the house, else the cage; a level with neither keeps the ball's authored facing.
+    private Transform? FindExit() =>
+        (Component?)Engine.FindFirst<Orbix.Game.LevelObjects.Goals.ObjectHome>() is { } home ? home.Transform
+        : Engine.FindFirst<Orbix.Game.LevelObjects.Goals.ObjectHome2>()?.Transform;
 
     // ---------------------------------------------------------------- operations for level objects
 

@@ -35,10 +35,14 @@ public sealed class LevelGround : Component
     {
         var grid = level.GetComponentInChildren<LevelGrid>(true);
         if (grid == null) return;
+        world = level.GetComponentInChildren<LevelWorld>(true);
         BuildTiles(grid);
         BuildDecorations(grid);
         BuildColliders(grid);
     }
+
+    // The level's world, while it is being built: its tiles stand in for this component's own.
+    [NoClone] private LevelWorld? world;
 
     private Sprite Tile(string name) => Engine.Assets.Get<Sprite>(name) ?? FallbackTiles.Get(name);
 
@@ -46,8 +50,10 @@ public sealed class LevelGround : Component
     {
         var kinds = Kinds(grid);
         var map = Engine.CreateObject("tiles", grid.Transform).AddComponent<TileMap>();
-        Sprite grass = Tile(GrassTile), earth = Tile(EarthTile), plank = Tile(PlankTile), stone = Tile(StoneTile);
-        Sprite grassLeft = Engine.Assets.Get<Sprite>(GrassLeftTile) ?? grass, grassRight = Engine.Assets.Get<Sprite>(GrassRightTile) ?? grass;
+        Sprite grass = Tile(world?.GrassTile ?? GrassTile), earth = Tile(world?.EarthTile ?? EarthTile);
+        Sprite plank = Tile(world?.PlankTile ?? PlankTile), stone = Tile(world?.StoneTile ?? StoneTile);
+        Sprite grassLeft = Engine.Assets.Get<Sprite>(world?.GrassLeftTile ?? GrassLeftTile) ?? grass;
+        Sprite grassRight = Engine.Assets.Get<Sprite>(world?.GrassRightTile ?? GrassRightTile) ?? grass;
         for (int y = 0; y < grid.Height; y++)
             for (int x = 0; x < grid.Width; x++)
             {

@@ -156,6 +156,7 @@ public sealed class ObjectCoin : Component
         var t = label.Transform;
         t.SetParent(parent, keepWorldPose: true);
         t.LocalRotation = 0f;
+        // The templates carry it; a label without one gets one.
         var gone = label.GetComponent<CoinLabel>() ?? label.AddComponent<CoinLabel>();
         gone.Float(coinY + LabelRise, LabelSeconds, text);
     }

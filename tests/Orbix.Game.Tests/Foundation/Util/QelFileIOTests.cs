@@ -72,6 +72,10 @@ public sealed class QelFileIOTests : UtilTestBase, IDisposable
     public void Paths_stay_inside_their_folder(string name, string folders, bool allowed)
     {
         var parts = folders.Length == 0 ? Array.Empty<string>() : folders.Split('|');
+        // The persistent folder is the running game's data folder; an engine of its own keeps an
+        // engine left over from another test from choosing it.
+        var engine = new Orbix.Engine.GameEngine();
+        engine.AddModule(new StorageModule(new GameSettings { DataFolder = dir }, new MemoryPreferenceStore()));
 
         string? path = QelFileIO.GetPath(QelPathType.Persistent, name, parts);
 
@@ -81,7 +85,7 @@ public sealed class QelFileIOTests : UtilTestBase, IDisposable
             return;
         }
         Assert.NotNull(path);
-        Assert.StartsWith(Path.GetFullPath(DataFolder.Default()) + Path.DirectorySeparatorChar, path);
+        Assert.StartsWith(Path.GetFullPath(dir) + Path.DirectorySeparatorChar, path);
         Assert.EndsWith(Path.Join("b", "save.txt"), path);
         Assert.True(Lines.Contains($"Get Path: {path}"));
     }

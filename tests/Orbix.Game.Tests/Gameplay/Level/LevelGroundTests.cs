@@ -13,7 +13,7 @@ public sealed class LevelGroundTests
     // The grid of the level format's own example: solid (0,0,8,2), one-way (3,3,4,1), wall (0,2,1,3).
     private static readonly string[] Rows = { "|.......", "|..====.", "|.......", "########.", "########." };
 
-    private static (HeadlessHost Host, SceneObject Level) Build()
+    private static (HeadlessHost Host, SceneObject Level) Build(LevelWorld? world = null)
     {
         var host = new HeadlessHost { DrawFrames = false };
         Physics2D.Of(host.Engine);
@@ -27,6 +27,7 @@ public sealed class LevelGroundTests
         grid.OneWay = new[] { new RectF(3, 3, 4, 1) };
         grid.Walls = new[] { new RectF(0, 2, 1, 3) };
         ground.Transform.SetParent(level.Transform);
+        if (world != null) world.SceneObject.Transform.SetParent(level.Transform);
         var live = host.Engine.Spawn(level);
         host.Engine.CreateObject("builder").AddComponent<LevelGround>().Build(live);
         return (host, live);
@@ -48,6 +49,20 @@ public sealed class LevelGroundTests
         var (_, level) = Build();
         var map = level.GetComponentInChildren<TileMap>()!;
         Assert.Equal(tile, map.GetCell(x, y)?.Name);
+    }
+
+    [Theory]
+    [InlineData(3, 1, "tile-dusk-top")]
+    [InlineData(3, 0, "tile-dusk-fill")]
+    [InlineData(0, 3, "tile-dusk-wall")]
+    [InlineData(5, 3, "tile-dusk-plank")]
+    public void A_level_set_in_a_world_is_laid_with_that_worlds_tiles(int x, int y, string tile)
+    {
+        var w = new SceneObject("world-dusk").AddComponent<LevelWorld>();
+        (w.GrassTile, w.GrassLeftTile, w.GrassRightTile) = ("tile-dusk-top", "tile-dusk-top-left", "tile-dusk-top-right");
+        (w.EarthTile, w.PlankTile, w.StoneTile) = ("tile-dusk-fill", "tile-dusk-plank", "tile-dusk-wall");
+        var (_, level) = Build(w);
+        Assert.Equal(tile, level.GetComponentInChildren<TileMap>()!.GetCell(x, y)?.Name);
     }
 
     [Fact]

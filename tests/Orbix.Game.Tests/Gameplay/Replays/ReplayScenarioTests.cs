@@ -1,5 +1,7 @@
 using Orbix.Engine;
+using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay.Replays;
+using Orbix.Game.LevelObjects.Breakables;
 using Orbix.Testing;
 using Xunit.Abstractions;
 
@@ -17,6 +19,15 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test output");
     }
 
+    /// <summary>Every level the content ships (content/levels/NAME.level, hard levels as "hard-N").</summary>
+    public static TheoryData<string> ShippedLevels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot(), "content", "levels"), "*.level").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
     private readonly List<GameFixture> games = new();
 
     /// <summary>The game's own wiring on the replay's seed.</summary>
@@ -27,30 +38,42 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         return game.Host;
     }
 
-    [Fact]
-    public void Level_0_played_by_its_replay_takes_the_ball_from_the_start_into_the_end_area()
-    {
-        var replay = Replay.Parse(File.ReadAllText(ReplayFile("0")), "0.replay");
-        var result = ReplayRun.Play(Host(replay.Seed), replay);
-        output.WriteLine(result.ToString());
-
-        Assert.True(result.Loaded);
-        Assert.True(result.ReachedEnd, result.ToString());
-        Assert.True(result.Ball.X > result.Start.X + 40, result.ToString());
-    }
-
     [Theory]
-    [InlineData("1")]
-    [InlineData("2")]
-    [InlineData("3")]
-    public void Every_shipped_level_is_played_into_its_end_area_by_its_replay(string level)
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_is_won_by_its_replay(string level)
     {
+        Assert.True(File.Exists(ReplayFile(level)), $"level {level} has no replay in tests/replays");
         var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
         Assert.Equal(level, replay.Level);
 
         var result = ReplayRun.Play(Host(replay.Seed), replay);
+        output.WriteLine(result.ToString());
 
-        Assert.True(result.ReachedEnd, result.ToString());
+        Assert.True(result.Loaded, result.ToString());
+        Assert.True(result.Won, result.ToString());
+        Assert.True(result.WonAtStep <= replay.StepCount, "the replay ends before its win: " + result);
+    }
+
+    [Theory]
+    [InlineData("4")]
+    [InlineData("5")]
+    public void The_loot_levels_replays_break_every_chest_but_the_video_one_and_every_decoration(string level)
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
+        var host = Host(replay.Seed);
+        var result = ReplayRun.Play(host, replay);
+
+        Assert.True(result.Won, result.ToString());
+        var chests = host.Engine.FindAll<ObjectChestIngame>();
+        Assert.NotEmpty(chests);
+        Assert.All(chests.Where(c => c.m_type != ObjectChestIngame.ChestType.ads), c => Assert.True(c.m_dead, c.SceneObject.Path));
+        Assert.Empty(host.Engine.FindAll<ObjectDecorIngame>()); // broken ones are hidden
+        Assert.True(MainModel.levelCoin > 100, $"coins {MainModel.levelCoin}");
+        // the level's coins are paid when it completes: five saved coins each
+        var won = MainModel.levelResult!;
+        Assert.True(won.isComplete);
+        Assert.Equal(MainModel.levelCoin, won.coin);
+        Assert.Equal(won.oldCoin + MainModel.levelCoin * GameConstant.COIN_RATIO, MainModel.totalCoin);
     }
 
     [Fact]
