@@ -106,6 +106,10 @@ def rays(name, pos, size, speed=-24, active=True, color="#FFFFFF"):
     return node(name, rect(pos, size), image("spin-rays", color), {"type": "CircleLoadingSpinner", "m_speed": speed}, active=active)
 
 
+# rays on a white card need a warm tint to show
+WARM = "#FFC83D"
+
+
 def sparkles(name, pos, active=False):
     return node(name, rect(pos, (420, 420)), {"type": "EffectPop"}, children=[
         icon("spark-1", "ui-sparkle-big", (-130, 100), (96, 96)),
@@ -144,16 +148,17 @@ sectors = []
 for k in range(1, 11):
     a = math.radians(90 + (k - 1) * 36)
     sectors.append(node(str(k), rect((round(SECTOR_R * math.cos(a), 1), round(SECTOR_R * math.sin(a), 1)), (40, 40)),
-                        {"type": "BoxCollider2D", "size": [40, 40], "isTrigger": True}))
+                        {"type": "BoxCollider2D", "size": [40, 40], "enabled": False}))
 ARROW_Y = WHEEL_Y + 404
 wheel_area = node("wheel-area", rect((-390, -20), (860, 980)), children=[
     icon("stand", "spin-stand", (0, WHEEL_Y - 360), (440, 300)),
     icon("frame", "spin-frame", (0, WHEEL_Y), (840, 840)),
     node("wheel", rect((0, WHEEL_Y), (720, 720)), image("spin-wheel"), children=sectors),
     icon("hub", "spin-hub", (0, WHEEL_Y), (170, 170)),
-    # the arrow's box sits on the sectors' circle, under the arrow's tip
+    # the arrow's box sits on the sectors' circle, under the arrow's tip; the boxes join the physics world only
+    # while the wheel's stop is read (a static shape moved every step costs the physics an allocation)
     node("arrow", rect((0, ARROW_Y), (120, 160)), image("spin-arrow"),
-         {"type": "BoxCollider2D", "size": [40, 40], "offset": [0, SECTOR_R - (ARROW_Y - WHEEL_Y)], "isTrigger": True}),
+         {"type": "BoxCollider2D", "size": [40, 40], "offset": [0, SECTOR_R - (ARROW_Y - WHEEL_Y)], "enabled": False}),
 ])
 
 ROOT3 = "../../.."  # from a button in the side card to the popup's root
@@ -184,25 +189,28 @@ fly_coins = node("fly-coins", rect((0, 170), (10, 10)), {"type": "ClipAnimator"}
                  children=[icon("c%d" % i, "ui-coin", (0, 0), (64, 64)) for i in range(1, 6)], active=False)
 fly_hearts = node("fly-hearts", rect((0, 170), (10, 10)), {"type": "ClipAnimator"},
                   children=[icon("h%d" % i, "ui-heart", (0, 0), (72, 72)) for i in range(1, 5)], active=False)
-result = node("result", rect((0, 0), (1720, 980)), children=[
-    node("dim", rect((0, 0), (4000, 3000)), image(None, "#1B2A4166", ray=True)),
-    node("card", rect((0, 0), (760, 720)), image("ui-panel", PANEL, sliced=True, ray=True)),
-    rays("rays", (0, 170), (560, 560)),
-    icon("icon-coin", "ui-coins", (0, 170), (170, 140), active=False),
-    icon("icon-heart", "ui-hearts", (0, 170), (180, 140), active=False),
-    icon("icon-coin-heart", "ui-coin-heart", (0, 170), (190, 140), active=False),
-    node("skin", rect((0, 170), (190, 190)), image("ui-disc", "#CFEFFF"), children=[
+# the result covers the side card, so the wheel stays in sight with its arrow on the prize
+result = node("result", rect((470, -30), (640, 900)), children=[
+    node("dim", rect((-470, 30), (4000, 3000)), image(None, "#1B2A4140", ray=True)),
+    node("card", stretch(), image("ui-panel", "#FFFFFF", sliced=True, ray=True)),
+    rays("rays", (0, 190), (560, 560), color="#FFC83D"),
+    icon("icon-coin", "ui-coins", (0, 190), (170, 140), active=False),
+    icon("icon-heart", "ui-hearts", (0, 190), (180, 140), active=False),
+    icon("icon-coin-heart", "ui-coin-heart", (0, 190), (190, 140), active=False),
+    node("skin", rect((0, 190), (190, 190)), image("ui-disc", "#CFEFFF"), children=[
         node("icon-skin", rect((0, 0), (128, 128)), image(None)),
     ], active=False),
-    text("text", "YOU GOT\n+100 COINS", (0, -50), (680, 200), font=52, color=INK),
-    video_button("button-x2", (0, -220), (420, 120), "x2", bindings=(click(ROOT_R, "X2RewardOnclick"),)),
-    link("button-nothanks", (0, -318), "No thanks", bindings=(click(ROOT_R, "GotOnclick"),)),
-    button("button-got", (0, -230), (360, 120), ORANGE, [text("text", "GOT IT", (0, 0), (320, 90), font=52)],
+    text("title", "LUCKY SPIN", (0, -72), (600, 90), font=64, color=INK, anchor=(0.5, 1)),
+    text("text", "YOU GOT\n+100 COINS", (0, -40), (600, 220), font=56, color=INK),
+    video_button("button-x2", (0, -240), (420, 120), "x2", bindings=(click(ROOT_R, "X2RewardOnclick"),)),
+    link("button-nothanks", (0, -340), "No thanks", bindings=(click(ROOT_R, "GotOnclick"),)),
+    button("button-got", (0, -250), (360, 120), ORANGE, [text("text", "GOT IT", (0, 0), (320, 90), font=52)],
            bindings=(click(ROOT_R, "GotOnclick"),), active=False),
     fly_coins, fly_hearts,
 ], active=False)
+for fly in (fly_coins, fly_hearts):
+    fly["components"][0]["AnchoredPosition"] = [0, 190]
 
-wheel_area["scale"] = [0.86, 0.86]
 spin = popup("popup-lucky-spin", {
     "type": "PopupLuckySpin", "m_buttonBack": "panel/side/button-close", "m_animator": ".",
     "m_spin": "panel/wheel-area/wheel", "m_arrow": "panel/wheel-area/arrow",
@@ -221,7 +229,7 @@ chest_reward = popup("popup-chest-reward", {
     "type": "PopupChestReward", "m_textCoin": "panel/reward/text", "m_buttonNothank": "panel/button-claim"},
     (900, 780), [
         title("CHEST IS READY!"),
-        rays("rays", (0, 90), (520, 520)),
+        rays("rays", (0, 90), (520, 520), color=WARM),
         icon("chest", "ui-chest-open", (0, 90), (300, 260)),
         node("reward", rect((0, -110), (360, 100)), children=[
             icon("icon", "ui-coin-big", (-120, 0), (90, 90)),
@@ -229,6 +237,8 @@ chest_reward = popup("popup-chest-reward", {
         ]),
         video_button("button-x3", (0, -240), (440, 120), "CLAIM x3", bindings=(click("../..", "ClaimX3Onclick"),), font=46),
         link("button-claim", (0, -338), "Claim", bindings=(click("../..", "ClaimOnclick"),), active=False),
+        # closing leaves the chest ready for later
+        close_button(bindings=(click("../..", "CloseOnclick"),)),
     ])
 write("popup-chest-reward", chest_reward, "The idle chest's claim: its coins, three times as many for a video, the plain claim after 3 s.")
 
@@ -422,7 +432,7 @@ unlock = popup("popup-unlock-skin", {
     "m_buttonGetFree": "panel/button-get-free", "m_skeleton": "panel/skin"},
     (1000, 860), [
         title("FRIEND RESCUED!"),
-        rays("rays", (0, 110), (560, 560)),
+        rays("rays", (0, 110), (560, 560), color=WARM),
         node("stage", rect((0, 100), (300, 300)), image("ui-disc", "#CFEFFF")),
         ball("skin", (0, 80), (340, 340), 240),
         text("text", "Take this skin with you for free?", (0, -150), (860, 60), font=40, color=INK),
@@ -430,13 +440,15 @@ unlock = popup("popup-unlock-skin", {
         link("button-nothanks", (0, -370), "No thanks", bindings=(click("../..", "BackOnclick", "false"),)),
         button("button-back", (0, -290), (340, 120), ORANGE, [text("text", "OK", (0, 0), (300, 90), font=56)],
                extra=({"type": "KeyBinding", "Set": "Back"},), active=False),
+        # leaving without the skin and without the store (Escape too)
+        close_button(bindings=(click("../..", "BackOnclick", "true"),)),
     ])
 write("popup-unlock-skin", unlock, "The rescue skin after a won level: free for a video, or on to the store's rescue skins.")
 
 # ---------------------------------------------------------------- coins for a video
 watch = popup("popup-watch-ads", {"type": "PopupWatchAds", "m_buttonBack": "panel/button-close"}, (900, 680), [
     title("FREE COINS"),
-    rays("rays", (0, 70), (460, 460)),
+    rays("rays", (0, 70), (460, 460), color=WARM),
     icon("coins", "ui-coins", (0, 70), (170, 140)),
     text("text", "Watch a short video and get 500 coins.", (0, -110), (780, 60), font=38, color=GREY_TEXT, bold=False),
     video_button("button-watch", (0, -230), (400, 120), "+500", bindings=(click("../..", "WatchAdsOnclick"),), trailing="ui-coin"),

@@ -238,12 +238,27 @@ public sealed class PopupLuckySpin : PopupBase
     public string? SectorUnderArrow()
     {
         if (m_arrow == null) return null;
-        // The wheel moved since the last physics step: bring the shapes to where it stands now.
+        // The boxes stay out of the physics world while the wheel turns (moving them every step would cost
+        // the physics work and garbage): they join it for this reading only, where the wheel stands now.
+        SetBoxes(true);
         m_arrow.Physics.SyncTransforms();
         var arrow = m_arrow.Bounds;
+        string? found = null;
         foreach (var sector in m_rewards)
-            if (sector != null && sector.IsActiveAndEnabled && sector.Bounds.Overlaps(arrow)) return sector.SceneObject.Name;
-        return null;
+        {
+            if (sector == null || !sector.Bounds.Overlaps(arrow)) continue;
+            found = sector.SceneObject.Name;
+            break;
+        }
+        SetBoxes(false);
+        return found;
+    }
+
+    private void SetBoxes(bool on)
+    {
+        if (m_arrow != null) m_arrow.Enabled = on;
+        foreach (var sector in m_rewards)
+            if (sector != null) sector.Enabled = on;
     }
 
     // ---------------------------------------------------------------- the result
@@ -462,9 +477,13 @@ public sealed class PopupLuckySpin : PopupBase
         foreach (var button in new[] { m_buttonSpin, m_buttonSpinAds })
         {
             var animator = button?.GetComponent<ClipAnimator>();
-            new ClipBuilder(ButtonMoveDownClip, 0.2f).Vector("", "scale", 0, 1, 1, 0.2f, 0.88f, 0.88f)
+            var rect = button?.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            // Moves and fades only: a scaled button would lay its text out again at every font-size step.
+            float x = rect.AnchoredPosition.X, y = rect.AnchoredPosition.Y;
+            new ClipBuilder(ButtonMoveDownClip, 0.2f).Vector("", "anchoredPosition", 0, x, y, 0.2f, x, y - 16)
                 .Value("", "alpha", 0, 1, 0.2f, 0.6f).AddTo(animator);
-            new ClipBuilder(ButtonIdleClip, 1.6f, loop: true).Vector("", "scale", 0, 1, 1, 0.8f, 1.05f, 1.05f, 1.6f, 1, 1)
+            new ClipBuilder(ButtonIdleClip, 1.6f, loop: true).Vector("", "anchoredPosition", 0, x, y, 0.8f, x, y + 8, 1.6f, x, y)
                 .Value("", "alpha", 0, 1, 1.6f, 1).AddTo(animator);
         }
         Burst(m_coins, CoinMoveInClip);
