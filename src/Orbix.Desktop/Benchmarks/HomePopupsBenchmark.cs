@@ -80,7 +80,8 @@ public static class HomePopupsBenchmark
             }
             ok &= !spin.m_spining && spin.m_reward != null;
             spin.GotOnclick();
-            host.Step(30);
+            // the room's fly-in of the prize is over before the next turn is measured
+            host.Step(300);
         }
         spin.CloseOnclick();
         host.Step(30);
