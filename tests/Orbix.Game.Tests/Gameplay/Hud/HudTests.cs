@@ -75,6 +75,20 @@ public sealed class HudTests : ScreenTestBase
         Assert.False(Shown("hud/goal"));
     }
 
+    [Theory]
+    [InlineData(5, 0f, false)]
+    [InlineData(0, 0f, false)]
+    [InlineData(0, 300f, true)]
+    public void A_level_hides_its_coins_at_the_start_only_while_a_boss_lives(int stars, float bossHealth, bool hidden)
+    {
+        Stars = stars;
+        BossHealth = bossHealth;
+        var heard = new List<bool>();
+        Prepare = () => GameController.activeCoinEvent += heard.Add;
+        StartLevel();
+        Assert.Equal(hidden ? [false] : Array.Empty<bool>(), heard);
+    }
+
     [Fact]
     public void Coins_count_up_to_five_per_level_coin_and_a_new_change_goes_on_from_the_shown_number()
     {

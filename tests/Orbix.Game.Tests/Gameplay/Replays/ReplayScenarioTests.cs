@@ -1,5 +1,7 @@
 using Orbix.Engine;
+using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay.Replays;
+using Orbix.Game.LevelObjects.Breakables;
 using Orbix.Testing;
 using Xunit.Abstractions;
 
@@ -50,6 +52,28 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Loaded, result.ToString());
         Assert.True(result.Won, result.ToString());
         Assert.True(result.WonAtStep <= replay.StepCount, "the replay ends before its win: " + result);
+    }
+
+    [Theory]
+    [InlineData("4")]
+    [InlineData("5")]
+    public void The_loot_levels_replays_break_every_chest_but_the_video_one_and_every_decoration(string level)
+    {
+        var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
+        var host = Host(replay.Seed);
+        var result = ReplayRun.Play(host, replay);
+
+        Assert.True(result.Won, result.ToString());
+        var chests = host.Engine.FindAll<ObjectChestIngame>();
+        Assert.NotEmpty(chests);
+        Assert.All(chests.Where(c => c.m_type != ObjectChestIngame.ChestType.ads), c => Assert.True(c.m_dead, c.SceneObject.Path));
+        Assert.Empty(host.Engine.FindAll<ObjectDecorIngame>()); // broken ones are hidden
+        Assert.True(MainModel.levelCoin > 100, $"coins {MainModel.levelCoin}");
+        // the level's coins are paid when it completes: five saved coins each
+        var won = MainModel.levelResult!;
+        Assert.True(won.isComplete);
+        Assert.Equal(MainModel.levelCoin, won.coin);
+        Assert.Equal(won.oldCoin + MainModel.levelCoin * GameConstant.COIN_RATIO, MainModel.totalCoin);
     }
 
     [Fact]

@@ -153,6 +153,20 @@ public sealed class CoinDropperTests : LevelObjectScene
     }
 
     [Fact]
+    public void A_burst_from_one_point_lands_on_the_ground_instead_of_stacking()
+    {
+        var d = Dropper(0, hearts: 2);
+        d.m_coin = 16;
+        var runner = Engine.CreateObject("chest").AddComponent<Runner>();
+        runner.StartRoutine(d.DropItems(new Vector2(0, 0.5f), 0.05f, 10, 200));
+        Host.StepSeconds(2.5f);
+        var coins = Engine.FindAll<ObjectCoin>();
+        Assert.Equal(16, coins.Count);
+        Assert.All(coins, c => Assert.True(c.IsLanding, $"{c.SceneObject.Path} at {c.Transform.Position} never landed"));
+        Assert.All(Engine.FindAll<ObjectHeart>(), h => Assert.InRange(h.Transform.Position.Y, 0f, 0.4f));
+    }
+
+    [Fact]
     public void A_drop_throws_the_copies_made_when_the_dropper_started()
     {
         var d = Dropper(20, hearts: 1);
