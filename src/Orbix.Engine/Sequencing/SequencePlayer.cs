@@ -20,7 +20,7 @@ public sealed class SequencePlayer : Component
     /// <summary>Runs on real time, so a time scale of 0 does not hold it.</summary>
     [ContentField] public bool UnscaledTime;
 
-    [NoClone] private SequenceTrackBinding[] bindings = [];
+    [NoClone] private SequenceTrackBinding[]? bindings;
     [NoClone] private Dictionary<string, bool>? groupMuted;
     [NoClone] private SequenceModule? module;
     [NoClone] private bool begun;
@@ -60,7 +60,7 @@ public sealed class SequencePlayer : Component
         }
         Time = 0f;
         Bind();
-        foreach (var b in bindings) b.Cursor = 0;
+        foreach (var b in bindings!) b.Cursor = 0;
         State = SequencePlayState.Playing;
         Run(0f);
     }
@@ -102,9 +102,9 @@ public sealed class SequencePlayer : Component
     public void Rebuild()
     {
         if (Sequence == null || State == SequencePlayState.Stopped && !begun) return;
-        var old = bindings;
+        var old = bindings ?? [];
         Bind();
-        for (int i = 0; i < bindings.Length; i++)
+        for (int i = 0; i < bindings!.Length; i++)
         {
             var b = bindings[i];
             var times = b.Track.EventTimes;
@@ -150,6 +150,7 @@ public sealed class SequencePlayer : Component
     // Events up to `to` in time order (ties in track order), then the continuous tracks at the time reached.
     private void Run(float to)
     {
+        if (bindings == null) return;
         float end = Duration;
         bool reachedEnd = to >= end;
         if (reachedEnd) to = end;
@@ -222,6 +223,7 @@ public sealed class SequencePlayer : Component
 
     private void ApplyContinuous(float t)
     {
+        if (bindings == null) return;
         float end = Duration;
         for (int i = 0; i < bindings.Length; i++)
         {
