@@ -1,7 +1,8 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
 // --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
-// achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat
+// achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat,
+// home-strip-N, home-hard-notice, home-flyin, home-try-premium|coin|rescue|current
 // the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
 // the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.

@@ -544,19 +544,23 @@ def backgrounds():
     d = f"M 0 {H} " + " ".join(f"L {x} {fmt(f(x))}" for x in range(0, W + 1, 10)) + f" L {W} {H} Z"
     f2 = periodic(W, 300, [(2, 40), (3, 25), (4, 12)], 8)
     d2 = f"M 0 {H} " + " ".join(f"L {x} {fmt(f2(x))}" for x in range(0, W + 1, 10)) + f" L {W} {H} Z"
-    write("bg-hills-far.svg", W, H, f'<path d="{d}" fill="#A9D8B5"/><path d="{d2}" fill="#8FC9A0"/>'
+    # Cut above the highest ridge (strokes included, two pixels to spare): drawn, the layer covers only its own rows.
+    top = math.floor(min(min(f(x) for x in range(0, W + 1, 10)), min(f2(x) - 6 for x in range(0, W + 1, 10))) - 2)
+    write("bg-hills-far.svg", W, H - top, f'<path d="{d}" fill="#A9D8B5"/><path d="{d2}" fill="#8FC9A0"/>'
           + "".join(f'<path d="M {x} {fmt(f2(x) + 6)} q 40 -18 80 0" stroke="#B7E3C2" stroke-width="6" fill="none" stroke-linecap="round" opacity="0.7"/>'
-                    for x in range(60, W, 260)), 0, 0, ' data-ppu="100" data-pivot="0.5 0"')
+                    for x in range(60, W, 260)), 0, top, ' data-ppu="100" data-pivot="0.5 0"')
 
     W, H = 1600, 420
     f = periodic(W, 250, [(2, 30), (3, 22), (5, 10)], 5)
     d = f"M 0 {H} " + " ".join(f"L {x} {fmt(f(x))}" for x in range(0, W + 1, 10)) + f" L {W} {H} Z"
     trees = ""
+    top = H
     r = random.Random(2)
     for k in range(9):
         x = 90 + k * 180 + r.uniform(-40, 40)
         y = f(x) + 8
         s = r.uniform(0.8, 1.2)
+        top = min(top, y - 110 * s)  # the crown's highest circle
         for dx in (-W, 0, W):
             X = x + dx
             trees += (f'<rect x="{fmt(X - 6 * s)}" y="{fmt(y - 40 * s)}" width="{fmt(12 * s)}" height="{fmt(44 * s)}" rx="4" fill="#8A5A34"/>'
@@ -571,10 +575,11 @@ def backgrounds():
             X = x + dx
             bushes += (f'<circle cx="{fmt(X)}" cy="{fmt(f(x) + 30)}" r="34" fill="#4E9A5C"/>'
                        f'<circle cx="{fmt(X + 30)}" cy="{fmt(f(x) + 38)}" r="24" fill="#4E9A5C"/>')
-    write("bg-hills-near.svg", W, H, f'<defs><clipPath id="v"><rect x="0" y="0" width="{W}" height="{H}"/></clipPath></defs>'
+    top = math.floor(min(top, min(f(x) for x in range(0, W + 1, 10))) - 2)
+    write("bg-hills-near.svg", W, H - top, f'<defs><clipPath id="v"><rect x="0" y="0" width="{W}" height="{H}"/></clipPath></defs>'
           f'<g clip-path="url(#v)">{trees}<path d="{d}" fill="#5FAF6E"/>{bushes}'
           f'<path d="M 0 {H} ' + " ".join(f"L {x} {fmt(f(x) + 70)}" for x in range(0, W + 1, 10)) + f' L {W} {H} Z" fill="#559E62"/></g>',
-          0, 0, ' data-ppu="100" data-pivot="0.5 0"')
+          0, top, ' data-ppu="100" data-pivot="0.5 0"')
 
 
 # ---------------------------------------------------------------- ball skins and avatars

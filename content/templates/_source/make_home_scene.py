@@ -101,7 +101,10 @@ room = node("room", {"type": "Canvas", "Mode": "Screen", "SortOrder": 0}, {"type
     node("ball-shadow", rect((0, -304), (230, 36)), image("ui-disc", "#1B2A4133")),
     node("ball", rect((0, -130), (360, 360)),
          {"type": "SkeletonAnimation", "SkeletonData": "ball", "InitialSkin": "1", "InitialAnimation": "idle", "Loop": True},
-         {"type": "SkeletonGraphic", "PixelsPerUnit": 220, "Origin": [0.5, 0.03]}),
+         {"type": "SkeletonGraphic", "PixelsPerUnit": 220, "Origin": [0.5, 0.03]}, {"type": "BallUi"}),
+    node("pet", rect((190, -100), (180, 180)),
+         {"type": "SkeletonAnimation", "SkeletonData": "pet", "InitialSkin": "1", "InitialAnimation": "fly", "Loop": True},
+         {"type": "SkeletonGraphic", "PixelsPerUnit": 150, "Origin": [0.5, 0.5]}),
 ])
 write_template("home-room", room, "The home scene's room: wall, floor, window, furniture and the ball standing on the rug.")
 
@@ -110,11 +113,11 @@ write_template("home-room", room, "The home scene's room: wall, floor, window, f
 def ribbon(title, colour, subtitle, extra):
     # a card under a coloured ribbon, so the text reads over the room
     return [
-        node("card", rect((0, -70), (680, 300)), image("ui-panel", "#FFFFFF", sliced=True)),
-        node("ribbon", rect((0, 90), (760, 130)), image("ui-panel", colour, sliced=True), children=[
-            text_node("title", title, (0, 0), (720, 110), font=76),
+        node("card", rect((0, -45), (660, 250)), image("ui-panel", "#FFFFFF", sliced=True)),
+        node("ribbon", rect((0, 70), (740, 110)), image("ui-panel", colour, sliced=True), children=[
+            text_node("title", title, (0, 0), (700, 96), font=66),
         ]),
-        text_node("subtitle", subtitle, (0, -26), (640, 56), font=36, color=INK),
+        text_node("subtitle", subtitle, (0, -8), (620, 52), font=34, color=INK),
     ] + extra
 
 
@@ -125,21 +128,21 @@ def x2_button(name, colour, video, active, method):
     kids += [text_node("text", "x2", (14 if video else -24, 0), (140, 80), font=48),
              icon("coin", "ui-coin", (-48, 0), (58, 58), anchor=(1, 0.5))]
     # the scene points the click at its MainScene
-    return button(name, (0, -130), (320, 104), colour, kids, active=active,
+    return button(name, (0, -104), (300, 96), colour, kids, active=active,
                   bindings=({"type": "UiEventBinding", "Event": "Click", "Method": method},))
 
 
-complete = node("result-complete", rect((0, 230), (800, 420)), children=ribbon("COMPLETE!", ORANGE, "Double the coins you won!", [
-    icon("star-left", "ui-star", (-350, 130), (110, 110)),
-    icon("star-right", "ui-star", (350, 130), (110, 110)),
+complete = node("result-complete", rect((0, 135), (800, 340)), children=ribbon("COMPLETE!", ORANGE, "Double the coins you won!", [
+    icon("star-left", "ui-star", (-335, 100), (100, 100)),
+    icon("star-right", "ui-star", (335, 100), (100, 100)),
     x2_button("button-x2-reward-ads", GREEN, True, True, "X2LevelRewardOnclick"),
     x2_button("button-x2-reward", ORANGE, False, False, "X2FreeLevelRewardOnclick"),
-    text_node("text-nothanks", "No thanks", (0, -200), (300, 40), font=32, color=GREY_TEXT, active=False),
+    text_node("text-nothanks", "No thanks", (0, -190), (300, 40), font=32, color=GREY_TEXT, active=False),
 ]), active=False)
 write_template("home-result-complete", complete,
                "The panel over the room after a won level, with the coin-doubling buttons (MainScene wires their clicks).")
-fail = node("result-fail", rect((0, 230), (800, 420)), children=ribbon("LEVEL FAILED", "#8C96A3", "Don't give up: try again!", [
-    icon("heart", "ui-heart", (0, -125), (110, 110)),
+fail = node("result-fail", rect((0, 135), (800, 340)), children=ribbon("LEVEL FAILED", "#8C96A3", "Don't give up: try again!", [
+    icon("heart", "ui-heart", (0, -100), (100, 100)),
 ]), active=False)
 write_template("home-result-fail", fail, "The panel over the room after a lost level.")
 
@@ -279,6 +282,8 @@ main_panel = node("main-panel", stretch(), children=[
         node("tap-right", rect((0, 0), (150, 100), anchor=(1, 0.5), pivot=(1, 0.5)), image(None, "#FFFFFF00", ray=True),
              {"type": "Button"}, click("/popups", "CheatRightOnclick")),
     ]),
+    # under it: the levels up to the next boss
+    {"template": "home-level-progress"},
     # left column
     side_button("button-store", "ui-icon-store", "Store", "ShopOnclick", (130, 250), LEFT),
     side_button("button-spin", "ui-icon-spin", "Spin", "LuckySpinOnclick", (130, 50), LEFT),
@@ -304,7 +309,7 @@ main_panel = node("main-panel", stretch(), children=[
         text_node("level-text", "Complete 15", (26, -26), (200, 40), font=26),
         node("hand", rect((150, -60), (84, 96)), image("ui-hand"), active=False),
     ], active=False),
-    node("try-skin", rect((-560, -330), (300, 200)), active=False),
+    {"template": "home-skin-carousel"},
 ])
 
 KEYS = "/home/main-panel/"
@@ -319,7 +324,12 @@ scene = {"objects": [
                   "m_noInternet": "/transition/no-internet", "m_maskObject": "/transition/iris",
                   "m_mask": "/transition/iris/hole", "m_animMaskObject": "/transition/curtain",
                   "m_textCoin": "main-panel/coins/text", "m_textHeart": "main-panel/hearts/text",
-                  "m_avatar": "main-panel/avatar-back/avatar", "m_player": "/room/ball",
+                  "m_avatar": "main-panel/avatar-back/avatar", "m_player": "/room/ball", "m_pet": "/room/pet",
+                  "m_levelProgress": "main-panel/level-progress", "m_bossAvatar": "main-panel/level-progress/boss/avatar",
+                  "m_spriteBoss": ["boss-%d" % i for i in range(1, 8)],
+                  "m_spriteLevels": ["ui-node-passed", "ui-node-current", "ui-node-ahead"],
+                  "m_bonusCoin": "bonus-coin", "m_bonusHeart": "bonus-heart", "m_bonusSkin": "bonus-skin",
+                  "m_layerEffect": "effects", "m_coinCompleteFinishPos": "main-panel/coins/icon",
                   "m_objectKeys": "main-panel/treasure-keys/keys", "m_spriteKeys": ["ui-tkey-full", "ui-tkey-empty"],
                   "m_buttonHardMode": "main-panel/button-hard-mode",
                   "m_buttonHardModeSprites": ["ui-button-hard", "ui-button-hard-locked"],
@@ -331,6 +341,11 @@ scene = {"objects": [
                   "set": {"button-x2-reward-ads:UiEventBinding.Target": "/home", "button-x2-reward:UiEventBinding.Target": "/home"}},
                  {"template": "home-result-fail", "name": "result-fail"},
                  main_panel,
+                 # grants fly from these panels to the counters, over the main view
+                 {"template": "home-bonus-coin"},
+                 {"template": "home-bonus-heart"},
+                 {"template": "home-bonus-skin"},
+                 node("effects", stretch()),
                  {"template": "home-hardmode-notice", "name": "hardmode-notice"},
                  {"template": "home-notice", "name": "notice"},
              ]),

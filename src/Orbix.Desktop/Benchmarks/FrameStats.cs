@@ -34,21 +34,23 @@ public sealed class FrameStats
 
     /// <summary>
     /// Calls <paramref name="step"/> until its cost is steady, so figures are taken from optimised code rather
-    /// than from code the runtime is still compiling: in rounds of at least <paramref name="minRound"/> calls and a
-    /// fifth of a second, until two rounds in a row saw no method compiled and their medians agree within 5 %,
-    /// or <paramref name="maxSeconds"/> have passed. Returns the number of calls made.
+    /// than from code the runtime is still compiling, and from collections that have stopped growing: in rounds of
+    /// at least <paramref name="minRound"/> calls and a fifth of a second, until two rounds in a row saw no method
+    /// compiled, their medians agree within 5 % and they allocated the same per call (nothing, where nothing
+    /// is allocated in steady play), or <paramref name="maxSeconds"/> have passed. Returns the number of calls made.
     /// </summary>
     public static int WarmUp(Action step, int minRound = 100, double maxSeconds = 20)
     {
         long start = Stopwatch.GetTimestamp(), limit = (long)(maxSeconds * Stopwatch.Frequency);
         long roundTicks = Stopwatch.Frequency / 5;
         var times = new List<double>();
-        double lastMedian = 0;
+        double lastMedian = 0, lastAlloc = -1;
         bool lastQuiet = false;
         int calls = 0;
         while (Stopwatch.GetTimestamp() - start < limit)
         {
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long roundStart = Stopwatch.GetTimestamp();
             times.Clear();
             while (times.Count < minRound || Stopwatch.GetTimestamp() - roundStart < roundTicks)
@@ -58,12 +60,15 @@ public sealed class FrameStats
                 times.Add(Stopwatch.GetTimestamp() - t0);
                 calls++;
             }
+            double alloc = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)times.Count;
             times.Sort();
             double median = times[times.Count / 2];
             bool quiet = System.Runtime.JitInfo.GetCompiledMethodCount() == compiled;
-            bool steady = quiet && lastQuiet && Math.Abs(median - lastMedian) <= 0.05 * lastMedian;
+            bool steady = quiet && lastQuiet && Math.Abs(median - lastMedian) <= 0.05 * lastMedian &&
+                          Math.Abs(alloc - lastAlloc) <= 0.05 * Math.Max(alloc, lastAlloc);
             lastQuiet = quiet;
             lastMedian = median;
+            lastAlloc = alloc;
             if (steady) break;
         }
         return calls;

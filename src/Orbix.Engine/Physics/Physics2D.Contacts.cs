@@ -210,8 +210,9 @@ public sealed partial class Physics2D
             if (a.id < b.id) pair.Reset(a, b, key, trigger);
             else pair.Reset(b, a, key, trigger);
             pairs.Add(key, pair);
-            (a.pairs ??= new List<ContactPair>()).Add(pair);
-            (b.pairs ??= new List<ContactPair>()).Add(pair);
+            // Room for a body resting among its neighbours, so a settling pile does not keep growing the lists.
+            (a.pairs ??= new List<ContactPair>(8)).Add(pair);
+            (b.pairs ??= new List<ContactPair>(8)).Add(pair);
         }
         else if (pair.IsTrigger != trigger)
         {

@@ -461,6 +461,10 @@ public sealed partial class Physics2D : EngineModule
             if (j.ConnectedBody.body == null || j.ConnectedBody.physics != this) return false;
             other = j.ConnectedBody.body;
         }
+        // The joint is made from the bodies' poses: a body whose transform moved since (a copy placed after its
+        // body was made) goes there first, or the pin would sit as far off as it moved.
+        if (own.Transform.WorldVersion != own.seenVersion) SyncBody(own);
+        if (j.ConnectedBody is { } connected && connected.Transform.WorldVersion != connected.seenVersion) SyncBody(connected);
         var anchorWorld = j.Transform.TransformPoint(j.Anchor).ToAether();
         var joint = new RevoluteJoint(own.body, other, anchorWorld, true) { CollideConnected = false };
         world.Add(joint);

@@ -128,8 +128,9 @@ public sealed class Skeleton
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var slot in Slots)
+        for (int i = 0; i < Slots.Count; i++) // by index: a foreach over the interface would box its enumerator
         {
+            var slot = Slots[i];
             var a = GetAttachment(slot.Data.Index, slot.AttachmentName);
             if (a == null || a.Resolve(assets) is not { } sprite) continue;
             var (x0, y0, x1, y1) = SkeletonDrawer.Quad(a, sprite);

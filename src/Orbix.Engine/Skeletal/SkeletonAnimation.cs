@@ -8,6 +8,9 @@ namespace Orbix.Engine.Skeletal;
 /// A skeleton on a scene object: built from <see cref="SkeletonData"/> (an asset) when the object wakes, animated by
 /// its <see cref="State"/> every frame, drawn in the world at the object's pose — or, with
 /// <see cref="WorldDrawable.DrawInWorld"/> off, by a UI host through <see cref="DrawInto"/>.
+/// Time, events and completions advance every frame; the pose is worked out when it is looked at (drawn, or
+/// <see cref="Skeleton"/> read), so skeletons off screen cost only their clock. After <see cref="FindBone"/> it is
+/// posed every frame (code holding a bone reads it directly).
 /// Unknown animation and skin names are logged and change nothing.
 /// </summary>
 public sealed class SkeletonAnimation : WorldDrawable, IColorable
@@ -27,8 +30,18 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     [NoClone] private Skeleton? skeleton;
     [NoClone] private AnimationState? state;
     [NoClone] private SkeletonModule? module;
+    [NoClone] private bool poseStale, keepPosed, hasBounds;
+    [NoClone] private RectF localBounds;
 
-    public Skeleton? Skeleton => skeleton;
+    /// <summary>The skeleton, posed for the current time.</summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            PoseNow();
+            return skeleton;
+        }
+    }
     public AnimationState? State => state;
 
     /// <summary>After each play-through of any track's entry.</summary>
@@ -103,6 +116,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
         if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, Loop);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
+        poseStale = hasBounds = false;
     }
 
     /// <summary>
@@ -125,6 +139,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
         if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, Loop);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
+        poseStale = hasBounds = false;
     }
 
     private void OnComplete(TrackEntry e) => AnimationComplete?.Invoke(e);
@@ -161,27 +176,58 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
         return true;
     }
 
-    public Bone? FindBone(string name) => skeleton?.FindBone(name);
+    public Bone? FindBone(string name)
+    {
+        keepPosed = true;
+        PoseNow();
+        return skeleton?.FindBone(name);
+    }
 
     /// <summary>Setup pose for bones and slots (animations apply again on the next frame).</summary>
     public void SetToSetupPose()
     {
         skeleton?.SetToSetupPose();
         skeleton?.UpdateWorldTransform();
+        poseStale = false;
     }
 
-    /// <summary>Advances the state and poses the skeleton (the skeleton module calls this every frame).</summary>
+    /// <summary>Advances the state (the skeleton module calls this every frame); the pose follows when it is looked at.</summary>
     public void Advance(float delta)
     {
         if (skeleton == null || state == null) return;
         state.Update(delta * TimeScale);
+        poseStale = true;
+        if (keepPosed) PoseNow();
+    }
+
+    private void PoseNow()
+    {
+        if (!poseStale || skeleton == null || state == null) return;
+        poseStale = false;
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
+    }
+
+    // The box of the last drawn pose, grown by its own size and half a unit for what the animation moves before
+    // the next look: off screen by that much, it is not posed.
+    protected internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        if (!hasBounds)
+        {
+            bounds = default;
+            return false;
+        }
+        float grow = MathF.Max(localBounds.Width, localBounds.Height) + 0.5f;
+        bounds = Rendering.SpriteDrawing.PixelBounds(localBounds.X - grow, localBounds.Y - grow, localBounds.XMax + grow, localBounds.YMax + grow, Transform.LocalToWorld);
+        return true;
     }
 
     protected internal override void DrawWorld(WorldView view)
     {
         if (skeleton == null) return;
+        PoseNow();
+        localBounds = skeleton.Bounds(Engine.Assets);
+        hasBounds = localBounds.Width > 0 || localBounds.Height > 0;
         SkeletonDrawer.Draw(view.Renderer, skeleton, Engine.Assets, view.LocalToPixels(Transform), Tint);
     }
 
@@ -193,6 +239,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     public void DrawInto(IRenderer renderer, RectF pixelRect, float pixelsPerUnit = 0f, Vector2? pivot = null, Color? tint = null)
     {
         if (skeleton == null) return;
+        PoseNow();
         var assets = (EngineOrNull ?? GameEngine.Current)?.Assets;
         if (assets == null) return;
         var pv = pivot ?? new Vector2(0.5f, 0f);

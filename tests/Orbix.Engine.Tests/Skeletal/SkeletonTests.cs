@@ -213,4 +213,30 @@ public class SkeletonTests : IDisposable
         host.Step();
         Assert.Equal(2, host.Renderer.QuadCount); // body and arm; no sword in skin "1"
     }
+
+    [Fact]
+    public void A_skeleton_off_screen_keeps_its_clock_and_notices_and_shows_the_pose_of_the_time_it_is_looked_at()
+    {
+        var cam = host.Engine.CreateObject("cam");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var far = new SceneObject("far");
+        far.Transform.LocalPosition = new System.Numerics.Vector2(500, 0);
+        var away = far.AddComponent<SkeletonAnimation>();
+        away.SkeletonData = host.Engine.Assets.Get<SkeletonData>("ball");
+        away.InitialSkin = "1";
+        host.Engine.Spawn(far);
+        var heard = new List<string>();
+        away.AnimationEvent += (e, ev) => heard.Add(ev.Name);
+        anim.SetAnimation("idle", true);
+        away.SetAnimation("idle", true);
+        host.Engine.Draw(new NullRenderer()); // both drawn once: the far one is then known to be off screen
+        host.Step(8); // 0.4 s, drawn each frame: the far one is skipped
+        Assert.Equal(new[] { "step" }, heard); // its events came on time
+        var shown = Arm.World;
+        Assert.Equal(shown, away.FindBone("arm")!.World); // read now: the pose of now, as the one on screen
+        host.Step(4);
+        Assert.Equal(Arm.World, away.Skeleton!.FindBone("arm")!.World);
+        Assert.NotEqual(shown, Arm.World);
+    }
 }

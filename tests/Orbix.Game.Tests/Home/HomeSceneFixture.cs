@@ -50,6 +50,17 @@ internal sealed class HomeSceneFixture : IDisposable
     public MainScene Scene => Engine.FindFirst<MainScene>()!;
     public PopupManager Popups => Engine.FindFirst<PopupManager>()!;
 
+    /// <summary>The level catalogue of the boot scene, kept across loads, with the order <paramref name="levels"/>.</summary>
+    public LevelConfig Levels(params string[] levels)
+    {
+        var config = Engine.CreateObject("level-config").AddComponent<LevelConfig>();
+        config.levels = levels.ToList();
+        return config;
+    }
+
+    /// <summary>The ball standing in the room.</summary>
+    public Orbix.Engine.Skeletal.SkeletonAnimation RoomBall => Host.Require("room/ball").GetComponent<Orbix.Engine.Skeletal.SkeletonAnimation>()!;
+
     /// <summary>Opens the home scene as a level leaves it with <paramref name="result"/>; runs its first frame.</summary>
     public void Open(LevelResult? result)
     {
