@@ -1,6 +1,7 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
-// --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
+// --scene gallery shows the UI widgets instead; --scene screen the in-level screen (screen-panel-pause|revive|boost|
+// complete|double with that panel open); --scene store-TAB,
 // achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat,
 // home-strip-N, home-hard-notice, home-flyin, home-try-premium|coin|rescue|current
 // the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
@@ -37,10 +38,10 @@ for (int i = 0; i < args.Length; i++)
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
-if (scene is "screen" or "screen-curtain")
+if (scene is "screen" or "screen-curtain" || scene.StartsWith("screen-panel-", StringComparison.Ordinal))
 {
-    // the in-level screen over a plain level, with its opening and a few HUD changes scripted
-    ScreenScene.Install(engine, curtain: scene == "screen-curtain");
+    // the in-level screen over a plain level, with its opening and a few HUD changes scripted (and a panel opened)
+    ScreenScene.Install(engine, curtain: scene == "screen-curtain", panel: scene.StartsWith("screen-panel-", StringComparison.Ordinal) ? scene["screen-panel-".Length..] : "");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix screen check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("store") || scene is "achievements" or "toast")

@@ -20,7 +20,7 @@ public static class BenchmarkRegistry
         ["boot"] = _ => BootBenchmark.Run(),
         ["ad-facade"] = _ => AdFacadeBenchmark.Run(),
         ["sound"] = _ => SoundBenchmark.Run(),
-        ["screen"] = _ => ScreenBenchmark.Run(),
+        ["screen"] = ScreenBenchmark.Run,
         ["ball"] = _ => BallBenchmark.Run(),
         ["window"] = WindowBenchmark.Run,
         ["store"] = _ => StoreBenchmark.Run(),
