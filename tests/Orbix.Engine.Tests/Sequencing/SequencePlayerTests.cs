@@ -193,6 +193,26 @@ public sealed class SequencePlayerTests
         Assert.Empty(hits);
     }
 
+    [Fact]
+    public void The_build_check_finds_every_track_that_misses_its_object_its_skeleton_or_its_method()
+    {
+        var p = Player("""
+            { "duration": 2, "tracks": [
+              { "type": "transform", "target": "../nobody", "keys": [ { "time": 0, "position": [0, 0] } ] },
+              { "type": "skeleton", "target": "../prop", "clips": [ { "start": 0, "animation": "run" } ] },
+              { "type": "signal", "target": "../cue", "keys": [ { "time": 1, "method": "Ping" }, { "time": 1.5, "method": "Vanish" } ] },
+              { "type": "skeleton", "target": "../actor", "clips": [ { "start": 0, "animation": "run" } ] }
+            ] }
+            """);
+
+        var problems = SequenceBinding.Check(p).Select(x => x.Reason).ToList();
+
+        Assert.Equal(3, problems.Count);
+        Assert.Contains("\"../nobody\" leads nowhere", problems[0]);
+        Assert.Contains("has no skeleton", problems[1]);
+        Assert.Contains("Vanish()", problems[2]);
+    }
+
     // One table of broken sources: each fault names the file and its line.
     [Theory]
     [InlineData("""{ "duration": 0, "tracks": [] }""", 1, "above 0")]

@@ -9,9 +9,9 @@ public sealed class LevelOrderTests
     // before the level bundle is built -> the order played (names joined by ","), or the boot screen's error.
     public static TheoryData<string?, string?, bool, string?, string?> Orders => new()
     {
-        { null, null, false, "0,1,2,3,4,5", null },
-        { null, "nosuch", false, "0,1,2,3,4,5", null },
-        { null, "nosuch", true, "0,1,2,3,4,5", null },
+        { null, null, false, "0,1,2,3,4,boss-1,5", null },
+        { null, "nosuch", false, "0,1,2,3,4,boss-1,5", null },
+        { null, "nosuch", true, "0,1,2,3,4,boss-1,5", null },
         { null, "2,nosuch,1", false, "2,1", null },
         { null, "2,nosuch,1", true, "2,1", null },
         { """{"levels": ["1", "zzz", "0"]}""", null, false, "1,0", null },
