@@ -137,6 +137,7 @@ public sealed partial class Physics2D : EngineModule
         body.Tag = rb;
         body.FixedRotation = rb.FreezeRotation;
         body.IgnoreGravity = rb.GravityScale == 0f;
+        body.LinearDamping = rb.LinearDrag;
         body.LinearVelocity = rb.HeldVelocity.ToAether();
         body.AngularVelocity = rb.HeldAngularVelocity * AetherConvert.Deg2Rad;
         body.Enabled = rb.Simulated;
