@@ -2,7 +2,8 @@
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
 // --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
 // achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat
-// the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
+// the home scene; room, room-editor, room-offer, room-pet, room-pet-skins, room-pet-full, room-leaderboard the
+// room decoration and the pet and leaderboard popups; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
 // the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
@@ -47,6 +48,12 @@ if (scene.StartsWith("store") || scene is "achievements" or "toast")
     // the store and achievement popups over a plain room, opened through the hub
     HomePopupScene.Install(engine, scene);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home popups check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene.StartsWith("room"))
+{
+    // the room decoration, the pet and the leaderboard in the shipped home scene
+    RoomScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix room check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("home"))
 {
