@@ -7,7 +7,9 @@ using Orbix.Game.Home;
 /// <summary>
 /// The shipped home scene for the look check, on the game's wiring: "home" after going back, "home-win" and
 /// "home-fail" after a level, "home-popup" with the daily reward over it, "home-store" with the store,
-/// "home-hard" with hard mode unlocked, "home-cheat" with the level-jump dialog.
+/// "home-hard" with hard mode unlocked, "home-cheat" with the level-jump dialog; "home-strip-N" with level N
+/// to play (the boss strip), "home-hard-notice" with the locked hard mode pressed, "home-flyin" with coins and
+/// hearts granted, "home-try-premium" / "-coin" / "-rescue" / "-current" with the skin carousel paged to that panel.
 /// </summary>
 static class HomeScene
 {
@@ -18,6 +20,7 @@ static class HomeScene
         {
             var root = new SceneObject("loader");
             root.AddComponent<GameAssetManager>();
+            root.AddComponent<LevelConfig>();
             root.AddComponent<HomeCheckScript>().Variant = variant;
             return root;
         }));
@@ -40,6 +43,8 @@ sealed class HomeCheckScript : Component
         GameAssetManager.completeEvent -= Begin;
         string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        // The boss strip as the full level order draws it (the boot keeps only the levels built so far).
+        LevelConfig.Instance?.ApplyOrder(Config("levels.json"));
         // A player some way in.
         MainModel.totalCoin = 12500;
         MainModel.totalHeart = 4;
@@ -50,7 +55,8 @@ sealed class HomeCheckScript : Component
         MainModel.levelStartHardMode = 15;
         MainModel.levelShowButtonHardMode = 11;
         MainModel.dailyRewardTime = (Engine.Calendar.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        MainModel.SaveMapLevel(Variant switch { "home-hard" => 15, "home-popup" => 6, _ => 2 });
+        int strip = Variant.StartsWith("home-strip-") ? int.Parse(Variant["home-strip-".Length..]) : -1;
+        MainModel.SaveMapLevel(Variant switch { "home-hard" => 15, "home-popup" => 6, "home-hard-notice" => 12, _ when strip >= 0 => strip - 1, _ => 2 });
         if (Variant is "home-win" or "home-fail")
         {
             bool won = Variant == "home-win";
@@ -58,13 +64,47 @@ sealed class HomeCheckScript : Component
         }
         if (Variant == "home-popup") MainModel.dailyRewardTime = 0;
         Engine.Scenes.Load(MainScene.SceneName);
-        if (Variant is "home-store" or "home-cheat") Engine.Routines.Start(Later());
+        if (Variant is "home-store" or "home-cheat" or "home-hard-notice" or "home-flyin" || Variant.StartsWith("home-try-"))
+            Engine.Routines.Start(Later());
     }
 
     private System.Collections.IEnumerator Later()
     {
         yield return Wait.Until(() => Engine.FindFirst<MainScene>()?.IsReady == true);
         if (Variant == "home-store") MainController.OpenPopup(PopupType.Store);
-        else Engine.FindFirst<PopupManager>()!.m_cheat!.SetActive(true);
+        else if (Variant == "home-cheat") Engine.FindFirst<PopupManager>()!.m_cheat!.SetActive(true);
+        else if (Variant == "home-hard-notice") Engine.FindFirst<MainScene>()!.PlayOnclick(true);
+        else if (Variant == "home-flyin")
+        {
+            MainController.BonusCoin(500);
+            MainController.BonusHeart(3);
+        }
+        else Page(Variant["home-try-".Length..]);
+        if (Variant is "home-hard-notice" or "home-flyin")
+        {
+            // Held mid-way for the screenshot: the slide and the flights run on game time.
+            yield return Wait.RealSeconds(Variant == "home-flyin" ? 1.15f : 0.7f);
+            MainModel.paused = true;
+            Engine.Time.TimeScale = 0f;
+        }
+    }
+
+    // Pages the carousel right until it shows the panel asked for.
+    private void Page(string kind)
+    {
+        var carousel = Engine.FindFirst<Orbix.Game.Home.Skins.ChangeSkinUI>()!;
+        for (int i = 0; i < carousel.m_skins.Count; i++)
+        {
+            carousel.RightOnclick();
+            var entry = carousel.m_skins[carousel.m_index];
+            bool match = kind switch
+            {
+                "premium" => entry is PremiumSkinConfig,
+                "coin" => entry is CoinSkinConfig c && !MainModel.unlockSkins.Contains(c.skin),
+                "rescue" => entry is RescueSkinConfig,
+                _ => Orbix.Game.Home.Skins.ChangeSkinUI.SkinOf(entry) == MainModel.currentSkin,
+            };
+            if (match) return;
+        }
     }
 }

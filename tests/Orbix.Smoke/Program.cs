@@ -1,9 +1,12 @@
 // A small test scene for the desktop window: shapes, text and a texture, drawn through the engine's
 // renderer interface. Used by CI's smoke run until the game's own scenes take over.
-// --scene gallery shows the UI widgets instead; --scene screen the in-level screen; --scene store-TAB,
-// achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat
-// the home scene; room, room-editor, room-offer, room-pet, room-pet-skins, room-pet-full, room-leaderboard the
-// room decoration and the pet and leaderboard popups; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
+// --scene gallery shows the UI widgets instead; --scene screen the in-level screen (screen-panel-pause|revive|boost|
+// complete|double with that panel open); --scene store-TAB,
+// achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat,
+// home-strip-N, home-hard-notice, home-flyin, home-try-premium|coin|rescue|current
+// the home scene; meta-* the wheel, chests, treasure, calendar and offers over it; room, room-editor, room-offer,
+// room-pet, room-pet-skins, room-pet-full, room-leaderboard, room-leaderboard-coins the room decoration and the pet
+// and leaderboard popups; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
 // the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
@@ -37,10 +40,10 @@ for (int i = 0; i < args.Length; i++)
 
 Log.AddSink(new TextLogSink(Console.Out));
 var engine = new GameEngine();
-if (scene is "screen" or "screen-curtain")
+if (scene is "screen" or "screen-curtain" || scene.StartsWith("screen-panel-", StringComparison.Ordinal))
 {
-    // the in-level screen over a plain level, with its opening and a few HUD changes scripted
-    ScreenScene.Install(engine, curtain: scene == "screen-curtain");
+    // the in-level screen over a plain level, with its opening and a few HUD changes scripted (and a panel opened)
+    ScreenScene.Install(engine, curtain: scene == "screen-curtain", panel: scene.StartsWith("screen-panel-", StringComparison.Ordinal) ? scene["screen-panel-".Length..] : "");
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix screen check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("store") || scene is "achievements" or "toast")
@@ -54,6 +57,12 @@ if (scene.StartsWith("room"))
     // the room decoration, the pet and the leaderboard in the shipped home scene
     RoomScene.Install(engine, scene);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix room check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene.StartsWith("meta-"))
+{
+    // the home scene with the wheel, a chest, the treasure, the calendar or an offer over it
+    MetaScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix rewards check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("home"))
 {

@@ -11,11 +11,17 @@ using Orbix.Game.Gameplay.Hud;
 /// <summary>
 /// The shipped in-level screen over a plain level (ground, a ball, five stars), for the look check: the
 /// opening runs, then a star, coins, a door key, treasure keys and a notice arrive, and a weapon trial counts.
+/// With a panel named ("pause", "revive", "boost", "complete", "double": the complete panel, doubled by its button
+/// once it shows) that panel then opens.
 /// </summary>
 static class ScreenScene
 {
-    public static void Install(GameEngine engine, bool curtain)
+    /// <summary>The panel the look check opens once the screen is ready; empty for none.</summary>
+    public static string Panel = "";
+
+    public static void Install(GameEngine engine, bool curtain, string panel = "")
     {
+        Panel = panel;
         var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
         var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
@@ -91,6 +97,33 @@ sealed class ScreenScript : Component
         GameController.PickupKey("gold");
         GameController.PickupKey("teal");
         GameController.UpdateKeyTreasure(2, null, 0);
-        MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
+        if (ScreenScene.Panel.Length == 0) MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
+        var screen = Engine.FindFirst<GamePlayScene>()!;
+        switch (ScreenScene.Panel)
+        {
+            case "pause":
+                screen.ShowPanelPauseOnclick();
+                break;
+            case "revive":
+                MainModel.totalHeart = 0;
+                GameController.RestartLevel();
+                break;
+            case "boost":
+                GameController.ActiveBoostItem(new BoostDamageItem { price = 800, ratio = 2, active = true });
+                GameController.ActiveBoostItem(new BoostHealthItem { price = 3000, ratio = 2, active = true });
+                screen.m_panelBoostItems?.SetActive(true);
+                break;
+            case "complete":
+            case "double":
+                MainModel.totalCoin = 1240;
+                GameController.UpdateCoin(12 - MainModel.levelCoin);
+                GameController.CompleteLevel();
+                if (ScreenScene.Panel == "double")
+                {
+                    yield return Wait.RealSeconds(6f);
+                    screen.m_completePanel?.GetComponent<Orbix.Game.Gameplay.Panels.PanelComplete>()?.X2OnClick();
+                }
+                break;
+        }
     }
 }

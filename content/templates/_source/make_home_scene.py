@@ -98,7 +98,10 @@ room = node("room", {"type": "Canvas", "Mode": "Screen", "SortOrder": 0}, {"type
     node("ball-shadow", rect((0, -304), (230, 36)), image("ui-disc", "#1B2A4133")),
     node("ball", rect((0, -130), (360, 360)),
          {"type": "SkeletonAnimation", "SkeletonData": "ball", "InitialSkin": "1", "InitialAnimation": "idle", "Loop": True},
-         {"type": "SkeletonGraphic", "PixelsPerUnit": 220, "Origin": [0.5, 0.03]}),
+         {"type": "SkeletonGraphic", "PixelsPerUnit": 220, "Origin": [0.5, 0.03]}, {"type": "BallUi"}),
+    node("pet", rect((190, -100), (180, 180)),
+         {"type": "SkeletonAnimation", "SkeletonData": "pet", "InitialSkin": "1", "InitialAnimation": "fly", "Loop": True},
+         {"type": "SkeletonGraphic", "PixelsPerUnit": 150, "Origin": [0.5, 0.5]}),
 ])
 write_template("home-room", room, "The home scene's room: wall, floor, window, furniture and the ball standing on the rug.")
 
@@ -107,11 +110,11 @@ write_template("home-room", room, "The home scene's room: wall, floor, window, f
 def ribbon(title, colour, subtitle, extra):
     # a card under a coloured ribbon, so the text reads over the room
     return [
-        node("card", rect((0, -70), (680, 300)), image("ui-panel", "#FFFFFF", sliced=True)),
-        node("ribbon", rect((0, 90), (760, 130)), image("ui-panel", colour, sliced=True), children=[
-            text_node("title", title, (0, 0), (720, 110), font=76),
+        node("card", rect((0, -45), (660, 250)), image("ui-panel", "#FFFFFF", sliced=True)),
+        node("ribbon", rect((0, 70), (740, 110)), image("ui-panel", colour, sliced=True), children=[
+            text_node("title", title, (0, 0), (700, 96), font=66),
         ]),
-        text_node("subtitle", subtitle, (0, -26), (640, 56), font=36, color=INK),
+        text_node("subtitle", subtitle, (0, -8), (620, 52), font=34, color=INK),
     ] + extra
 
 
@@ -122,21 +125,21 @@ def x2_button(name, colour, video, active, method):
     kids += [text_node("text", "x2", (14 if video else -24, 0), (140, 80), font=48),
              icon("coin", "ui-coin", (-48, 0), (58, 58), anchor=(1, 0.5))]
     # the scene points the click at its MainScene
-    return button(name, (0, -130), (320, 104), colour, kids, active=active,
+    return button(name, (0, -104), (300, 96), colour, kids, active=active,
                   bindings=({"type": "UiEventBinding", "Event": "Click", "Method": method},))
 
 
-complete = node("result-complete", rect((0, 230), (800, 420)), children=ribbon("COMPLETE!", ORANGE, "Double the coins you won!", [
-    icon("star-left", "ui-star", (-350, 130), (110, 110)),
-    icon("star-right", "ui-star", (350, 130), (110, 110)),
+complete = node("result-complete", rect((0, 135), (800, 340)), children=ribbon("COMPLETE!", ORANGE, "Double the coins you won!", [
+    icon("star-left", "ui-star", (-335, 100), (100, 100)),
+    icon("star-right", "ui-star", (335, 100), (100, 100)),
     x2_button("button-x2-reward-ads", GREEN, True, True, "X2LevelRewardOnclick"),
     x2_button("button-x2-reward", ORANGE, False, False, "X2FreeLevelRewardOnclick"),
-    text_node("text-nothanks", "No thanks", (0, -200), (300, 40), font=32, color=GREY_TEXT, active=False),
+    text_node("text-nothanks", "No thanks", (0, -190), (300, 40), font=32, color=GREY_TEXT, active=False),
 ]), active=False)
 write_template("home-result-complete", complete,
                "The panel over the room after a won level, with the coin-doubling buttons (MainScene wires their clicks).")
-fail = node("result-fail", rect((0, 230), (800, 420)), children=ribbon("LEVEL FAILED", "#8C96A3", "Don't give up: try again!", [
-    icon("heart", "ui-heart", (0, -125), (110, 110)),
+fail = node("result-fail", rect((0, 135), (800, 340)), children=ribbon("LEVEL FAILED", "#8C96A3", "Don't give up: try again!", [
+    icon("heart", "ui-heart", (0, -100), (100, 100)),
 ]), active=False)
 write_template("home-result-fail", fail, "The panel over the room after a lost level.")
 
@@ -179,34 +182,8 @@ hard_notice = node("hardmode-notice", rect((0, 350), (900, 150)), image("ui-pane
 write_template("home-hardmode-notice", hard_notice, "The notice that hard mode is still locked.")
 
 # ---------------------------------------------------------------- popups
-def popup_shell(template, kind, title, sprite, extra_components=()):
-    root = node(template, stretch(), {"type": kind, "m_buttonBack": "panel/button-close"}, *extra_components, children=[
-        node("dim", stretch(), image(None, DIM, ray=True)),
-        node("panel", rect((0, -10), (900, 580)), image("ui-panel", PANEL, sliced=True, ray=True), children=[
-            text_node("title", title, (0, -80), (760, 100), font=68, color=INK, anchor=(0.5, 1)),
-            node("badge", rect((0, -40), (260, 260)), image("ui-disc", "#CFEFFF"), children=[
-                icon("icon", sprite, (0, 0), (180, 180)),
-            ]),
-            close_button(),
-        ]),
-    ], active=False)
-    return root
-
-
-SHELLS = [
-    ("popup-daily-reward", "PopupDailyReward", "DAILY REWARD", "ui-icon-daily", "The daily reward popup (shell: its title and close button)."),
-    ("popup-lucky-spin", "PopupLuckySpin", "LUCKY SPIN", "ui-icon-spin", "The lucky-spin popup (shell), opened and closed by its own clips."),
-    ("popup-rate-us", "PopupRateUs", "RATE US", "ui-star", "The rate-us popup (shell: its title and close button)."),
-    ("popup-unlock-skin", "PopupUnlockSkin", "NEW SKIN", "ui-gift", "The rescue-skin offer after a level (shell: its title and close button)."),
-    ("popup-treasure", "PopupTreasure", "TREASURE", "ui-chest-gold", "The treasure chest popup (shell: its title and close button)."),
-    ("popup-shop-special", "PopupShopSpecial", "SPECIAL OFFER", "ui-icon-store", "The special offer popup (shell: its title and close button)."),
-    ("popup-watch-ads", "PopupWatchAds", "FREE COINS", "ui-coin", "The coins-for-a-video offer (shell: its title and close button)."),
-    ("popup-chest-reward", "PopupChestReward", "CHEST", "ui-icon-chest", "The idle chest's claim popup (shell: its title and close button)."),
-    ("popup-chest-cooldown", "PopupFasterChestCooldown", "CHEST", "ui-icon-chest", "The idle chest's speed-up popup (shell: its title and close button)."),
-]
-for template, kind, title, sprite, comment in SHELLS:
-    extra = ({"type": "ClipAnimator"},) if kind == "PopupLuckySpin" else ()
-    write_template(template, popup_shell(template, kind, title, sprite, extra), comment)
+# the lucky spin, chests, treasure, daily reward and offers come from make_meta_popups.py, the pet and the
+# leaderboard from make_home_room.py
 
 # the dialog's own component first: the buttons' bindings name the root object, and take its first component
 cheat = node("popup-cheat", {"type": "PopupCheat", "m_input": "panel/input"}, stretch(), children=[
@@ -274,9 +251,11 @@ main_panel = node("main-panel", stretch(), children=[
         node("tap-right", rect((0, 0), (150, 100), anchor=(1, 0.5), pivot=(1, 0.5)), image(None, "#FFFFFF00", ray=True),
              {"type": "Button"}, click("/popups", "CheatRightOnclick")),
     ]),
+    # under it: the levels up to the next boss
+    {"template": "home-level-progress"},
     # left column
     side_button("button-store", "ui-icon-store", "Store", "ShopOnclick", (130, 250), LEFT),
-    side_button("button-spin", "ui-icon-spin", "Spin", "LuckySpinOnclick", (130, 50), LEFT),
+    side_button("button-spin", "ui-icon-spin", "Lucky Spin", "LuckySpinOnclick", (130, 50), LEFT),
     side_button("button-chest", "ui-icon-chest", "Chest", "ChestOnclick", (130, -150), LEFT, notice="noti"),
     side_button("button-daily", "ui-icon-daily", "Daily", "DailyRewardOnclick", (130, -350), LEFT, notice=None),
     # right column
@@ -299,7 +278,7 @@ main_panel = node("main-panel", stretch(), children=[
         text_node("level-text", "Complete 15", (26, -26), (200, 40), font=26),
         node("hand", rect((150, -60), (84, 96)), image("ui-hand"), active=False),
     ], active=False),
-    node("try-skin", rect((-560, -330), (300, 200)), active=False),
+    {"template": "home-skin-carousel"},
 ])
 
 KEYS = "/home/main-panel/"
@@ -316,18 +295,28 @@ scene = {"objects": [
                   "m_noInternet": "/transition/no-internet", "m_maskObject": "/transition/iris",
                   "m_mask": "/transition/iris/hole", "m_animMaskObject": "/transition/curtain",
                   "m_textCoin": "main-panel/coins/text", "m_textHeart": "main-panel/hearts/text",
-                  "m_avatar": "main-panel/avatar-back/avatar", "m_player": "/room/ball",
+                  "m_avatar": "main-panel/avatar-back/avatar", "m_player": "/room/ball", "m_pet": "/room/pet",
+                  "m_levelProgress": "main-panel/level-progress", "m_bossAvatar": "main-panel/level-progress/boss/avatar",
+                  "m_spriteBoss": ["boss-%d" % i for i in range(1, 8)],
+                  "m_spriteLevels": ["ui-node-passed", "ui-node-current", "ui-node-ahead"],
+                  "m_bonusCoin": "bonus-coin", "m_bonusHeart": "bonus-heart", "m_bonusSkin": "bonus-skin",
+                  "m_layerEffect": "effects", "m_coinCompleteFinishPos": "main-panel/coins/icon",
                   "m_objectKeys": "main-panel/treasure-keys/keys", "m_spriteKeys": ["ui-tkey-full", "ui-tkey-empty"],
                   "m_buttonHardMode": "main-panel/button-hard-mode",
                   "m_buttonHardModeSprites": ["ui-button-hard", "ui-button-hard-locked"],
                   "m_hardmodeNotice": "hardmode-notice", "m_noVideoAds": "notice",
-                  "m_buttonChest": "main-panel/button-chest", "m_textSpin": "main-panel/button-spin/text"},
+                  "m_buttonChest": "main-panel/button-chest", "m_textTimeLuckySpin": "main-panel/button-spin/text"},
              {"type": "Canvas", "Mode": "Screen", "SortOrder": 10}, {"type": "RectTransform"},
              children=[
                  {"template": "home-result-complete", "name": "result-complete",
                   "set": {"button-x2-reward-ads:UiEventBinding.Target": "/home", "button-x2-reward:UiEventBinding.Target": "/home"}},
                  {"template": "home-result-fail", "name": "result-fail"},
                  main_panel,
+                 # grants fly from these panels to the counters, over the main view
+                 {"template": "home-bonus-coin"},
+                 {"template": "home-bonus-heart"},
+                 {"template": "home-bonus-skin"},
+                 node("effects", stretch()),
                  {"template": "home-hardmode-notice", "name": "hardmode-notice"},
                  {"template": "home-notice", "name": "notice"},
              ]),

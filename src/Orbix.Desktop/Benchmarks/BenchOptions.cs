@@ -4,7 +4,8 @@ namespace Orbix.Desktop.Benchmarks;
 
 /// <summary>
 /// Options the benchmarks take after --bench NAME: --size WxH (the window's size, default 1280x720),
-/// --level NAME (the level to play), --bodies N (dynamic bodies in the physics benchmark).
+/// --level NAME (the level to play), --bodies N (dynamic bodies in the physics benchmark), --panel NAME (a panel the
+/// screen benchmark opens: "complete", or "complete-rain" with its coin rain falling again and again).
 /// </summary>
 public sealed class BenchOptions
 {
@@ -12,6 +13,7 @@ public sealed class BenchOptions
     public int Height { get; private set; } = 720;
     public string? Level { get; private set; }
     public int? Bodies { get; private set; }
+    public string? Panel { get; private set; }
     public List<string> Errors { get; } = new();
 
     public static BenchOptions Parse(IReadOnlyList<string> args)
@@ -20,7 +22,7 @@ public sealed class BenchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is not ("--size" or "--level" or "--bodies")) continue;
+            if (a is not ("--size" or "--level" or "--bodies" or "--panel")) continue;
             if (i + 1 >= args.Count)
             {
                 o.Errors.Add($"{a} needs a value");
@@ -36,6 +38,10 @@ public sealed class BenchOptions
                     break;
                 case "--level":
                     o.Level = v;
+                    break;
+                case "--panel":
+                    if (v is "complete" or "complete-rain") o.Panel = v;
+                    else o.Errors.Add($"--panel wants complete or complete-rain, not '{v}'");
                     break;
                 case "--bodies":
                     if (Whole(v, 1) is { } n) o.Bodies = n;

@@ -20,11 +20,12 @@ public static class BenchmarkRegistry
         ["boot"] = _ => BootBenchmark.Run(),
         ["ad-facade"] = _ => AdFacadeBenchmark.Run(),
         ["sound"] = _ => SoundBenchmark.Run(),
-        ["screen"] = _ => ScreenBenchmark.Run(),
+        ["screen"] = ScreenBenchmark.Run,
         ["ball"] = _ => BallBenchmark.Run(),
         ["window"] = WindowBenchmark.Run,
         ["store"] = _ => StoreBenchmark.Run(),
         ["home"] = _ => HomeBenchmark.Run(),
+        ["home-popups"] = _ => HomePopupsBenchmark.Run(),
     };
 
     public static int Run(string name, IReadOnlyList<string> args)

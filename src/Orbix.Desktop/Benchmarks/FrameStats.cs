@@ -17,15 +17,19 @@ public sealed class FrameStats
     /// Warms the host up until its frames cost the same (see <see cref="WarmUp"/>; unless told not to), then
     /// steps it <paramref name="frames"/> times, timing each frame and counting the bytes allocated.
     /// </summary>
-    public static FrameStats Measure(Orbix.Engine.HeadlessHost host, int frames, bool warmUp = true)
+    public static FrameStats Measure(Orbix.Engine.HeadlessHost host, int frames, bool warmUp = true) =>
+        Measure(() => host.Step(), frames, warmUp);
+
+    /// <summary>The same with a frame step of the caller's (one that also drives the scene).</summary>
+    public static FrameStats Measure(Action step, int frames, bool warmUp = true)
     {
-        if (warmUp) WarmUp(() => host.Step());
+        if (warmUp) WarmUp(step);
         var stats = new FrameStats(frames);
         stats.BeginAllocations();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            host.Step();
+            step();
             stats.Add(t0, Stopwatch.GetTimestamp());
         }
         stats.EndAllocations();

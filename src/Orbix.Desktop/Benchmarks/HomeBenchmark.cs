@@ -14,7 +14,8 @@ namespace Orbix.Desktop.Benchmarks;
 /// The home scene headless on the game's wiring after a real boot: open_ms is the median time from the level
 /// screen asking for home (a level left by going back) until the home scene has run its first frame (the
 /// level torn down, the home scene built, created and started), over warm runs; then the home scene idles for
-/// 600 frames after its opening: frame cost and bytes allocated per frame.
+/// 600 frames after its opening, with a panel of the skin carousel up (the room ball goes through its idle and a
+/// room animation meanwhile): frame cost and bytes allocated per frame.
 /// </summary>
 public static class HomeBenchmark
 {
@@ -75,13 +76,17 @@ public static class HomeBenchmark
             return 1;
         }
 
+        // The skin carousel (shown after going back) with a panel up: one arrow press, outside the measure.
+        var carousel = engine.FindFirst<Orbix.Game.Home.Skins.ChangeSkinUI>();
+        carousel?.RightOnclick();
+        host.Step(3);
         var stats = FrameStats.Measure(host, Frames);
         bool still = Active(engine) == MainScene.SceneName && Home(engine) is { IsLeaving: false };
         engine.NotifyQuit();
         opens.Sort();
         Console.WriteLine($"bench home: open_ms={FrameStats.F(opens[opens.Count / 2])} open_frames={openFrames} " +
                           $"median_ms={FrameStats.F(stats.Median)} p99_ms={FrameStats.F(stats.P99)} " +
-                          $"alloc_bytes_per_frame={stats.AllocPerFrame} idle_home={still}");
+                          $"alloc_bytes_per_frame={stats.AllocPerFrame} idle_home={still} carousel={carousel != null}");
         return still ? 0 : 1;
     }
 

@@ -106,13 +106,13 @@ public static partial class LevelCompiler
         }
 
         var labels = new HashSet<string>(StringComparer.Ordinal);
-        var parsedObjects = new List<(string Template, string Name, double X, double Y, List<(string Key, string Value)> Sets, string? Key, int Line)>();
+        var parsedObjects = new List<(string Template, string Name, double X, double Y, bool Flip, List<(string Key, string Value)> Sets, string? Key, int Line)>();
         foreach (var (textLine, line) in objectLines)
         {
             var tokens = textLine.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length < 3 || !TryNum(tokens[1], out var ox) || !TryNum(tokens[2], out var oy))
             {
-                Bad(line, "an object line reads: TEMPLATE X Y [@label] [key=NAME] [Type.Field=value ...]");
+                Bad(line, "an object line reads: TEMPLATE X Y [@label] [key=NAME] [flip] [Type.Field=value ...]");
                 continue;
             }
             if (ox < -ObjectMargin || ox > width + ObjectMargin || oy < -ObjectMargin || oy > height + ObjectMargin)
@@ -121,14 +121,16 @@ public static partial class LevelCompiler
                 continue;
             }
             string? label = null, key = null;
+            bool flip = false;
             var sets = new List<(string, string)>();
             for (int t = 3; t < tokens.Length; t++)
             {
                 var tok = tokens[t];
                 if (tok.StartsWith('@') && tok.Length > 1 && label == null) label = tok[1..];
                 else if (tok.StartsWith("key=", StringComparison.Ordinal) && tok.Length > 4) key = tok[4..];
+                else if (tok == "flip") flip = true;
                 else if (tok.IndexOf('=') is > 0 and var eq && tok.IndexOf('.') is > 0 and var dot && dot < eq) sets.Add((tok[..eq], tok[(eq + 1)..]));
-                else Bad(line, $"\"{tok}\" is not @label, key=NAME or Type.Field=value");
+                else Bad(line, $"\"{tok}\" is not @label, key=NAME, flip or Type.Field=value");
             }
             string objName;
             if (label != null)
@@ -143,7 +145,7 @@ public static partial class LevelCompiler
                 counts[tokens[0]] = n;
                 objName = $"{tokens[0]}-{n}";
             }
-            parsedObjects.Add((tokens[0], objName, ox, oy, sets, key, line));
+            parsedObjects.Add((tokens[0], objName, ox, oy, flip, sets, key, line));
         }
 
         foreach (var o in parsedObjects)
@@ -165,6 +167,8 @@ public static partial class LevelCompiler
                 ("name", DocValue.String(o.Name, o.Line)),
                 ("position", Vec(o.X, o.Y, o.Line)),
             };
+            // Mirrored left-right: whatever faces one way by default faces the other.
+            if (o.Flip) props.Add(("scale", Vec(-1, 1, o.Line)));
             if (o.Key != null) props.Add(("key", DocValue.String(o.Key, o.Line)));
             if (set.Count > 0) props.Add(("set", DocValue.Object(set, o.Line)));
             placed.Add(Obj(o.Line, props.ToArray()));

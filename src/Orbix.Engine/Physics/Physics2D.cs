@@ -137,6 +137,7 @@ public sealed partial class Physics2D : EngineModule
         body.Tag = rb;
         body.FixedRotation = rb.FreezeRotation;
         body.IgnoreGravity = rb.GravityScale == 0f;
+        body.LinearDamping = rb.LinearDrag;
         body.LinearVelocity = rb.HeldVelocity.ToAether();
         body.AngularVelocity = rb.HeldAngularVelocity * AetherConvert.Deg2Rad;
         body.Enabled = rb.Simulated;
@@ -461,6 +462,10 @@ public sealed partial class Physics2D : EngineModule
             if (j.ConnectedBody.body == null || j.ConnectedBody.physics != this) return false;
             other = j.ConnectedBody.body;
         }
+        // The joint is made from the bodies' poses: a body whose transform moved since (a copy placed after its
+        // body was made) goes there first, or the pin would sit as far off as it moved.
+        if (own.Transform.WorldVersion != own.seenVersion) SyncBody(own);
+        if (j.ConnectedBody is { } connected && connected.Transform.WorldVersion != connected.seenVersion) SyncBody(connected);
         var anchorWorld = j.Transform.TransformPoint(j.Anchor).ToAether();
         var joint = new RevoluteJoint(own.body, other, anchorWorld, true) { CollideConnected = false };
         world.Add(joint);

@@ -17,6 +17,7 @@ public sealed class Rigidbody2D : Component
     [ContentField] private bool simulated = true;
     [ContentField] private float mass = 1f;
     [ContentField] private float gravityScale = 1f;
+    [ContentField] private float linearDrag;
     [ContentField] private RigidbodyConstraints2D constraints;
     [ContentField] private RigidbodyInterpolation2D interpolation;
 
@@ -84,6 +85,20 @@ public sealed class Rigidbody2D : Component
         {
             gravityScale = value;
             if (body != null) body.IgnoreGravity = value == 0f;
+        }
+    }
+
+    /// <summary>
+    /// Slows the body's motion through the air by this much per second (0: none): a body pushed by a steady
+    /// force settles at a top speed instead of speeding up for ever.
+    /// </summary>
+    public float LinearDrag
+    {
+        get => linearDrag > 0f && float.IsFinite(linearDrag) ? linearDrag : 0f;
+        set
+        {
+            linearDrag = float.IsFinite(value) && value > 0f ? value : 0f;
+            if (body != null) body.LinearDamping = linearDrag;
         }
     }
 

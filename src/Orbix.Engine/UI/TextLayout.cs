@@ -13,6 +13,7 @@ internal sealed class TextLayout
 {
     private readonly List<TextLine> lines = new();
     private readonly List<(string Text, Color? Color)> segments = new();
+    private readonly TextLine single = new();
     private string? text;
     private bool markup;
     private int maxLength, pixelSize, width;
@@ -41,6 +42,7 @@ internal sealed class TextLayout
         lines.Clear();
         segments.Clear();
         LineHeight = renderer!.MeasureText("Ag", pixelSize, style).Y;
+        if (BuildSingleWord()) return;
         Parse(text!, markup, maxLength, segments);
 
         var line = new TextLine();
@@ -107,6 +109,23 @@ internal sealed class TextLayout
             start = end;
         }
         return line;
+    }
+
+    private static readonly char[] Breaks = { ' ', '\n', '\r' };
+
+    // One plain word that fits (a counter, a number): the text itself is the run, on a line kept for reuse, so a
+    // number that changes every frame is laid out without allocating.
+    private bool BuildSingleWord()
+    {
+        var t = text!;
+        if (t.Length == 0 || maxLength > 0 || markup && t.Contains('<') || t.IndexOfAny(Breaks) >= 0) return false;
+        float w = Measure(t);
+        if (width > 0 && w > width) return false;
+        single.Runs.Clear();
+        single.Width = 0;
+        Add(single, t, null, w);
+        lines.Add(single);
+        return true;
     }
 
     private float Measure(string s) => renderer!.MeasureText(s, pixelSize, style).X;

@@ -25,6 +25,10 @@ public static class GameConstant
     public const string TAG_DANGEROUS = "dangerous";
     public const string TAG_COIN_TRIGGER = "coin-trigger";
 
+    // Physics layers.
+    /// <summary>The ball's own collider: enemies that look for the ball cast against this layer alone.</summary>
+    public const int LAYER_PLAYER = 8;
+
     // Preference keys.
     public const string PLAYER_PREF_MAP_LEVEL = "map-level";
     public const string PLAYER_PREF_HARD_MAP_LEVEL = "level-hard";

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orbix.Engine;
@@ -9,9 +10,8 @@ using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Home;
 
-// What the room shows: the counters, the ball and its avatar, the treasure keys, the hard-mode button, the
-// sliding notices. Grants update the counters at once; the fly-in effects, the boss progress strip and the pet
-// figure are not drawn yet.
+// What the room shows: the counters, the ball and its avatar, the pet, the treasure keys, the hard-mode button
+// and the sliding notices. The boss strip and the grant fly-ins have files of their own.
 public sealed partial class MainScene
 {
     public const float NoticeDrop = 400f;
@@ -43,6 +43,10 @@ public sealed partial class MainScene
     [NoClone] private Tween hardmodeNoticeTween;
     [NoClone] private Vector2 m_startPosNoVideo;
 
+    private const string PetFly = "fly";
+    private static readonly WaitInstruction TwoFrames = Wait.Frames(2);
+    private static readonly WaitInstruction ThreeFrames = Wait.Frames(3);
+
     private void RecordNoticeStart()
     {
         if (m_noVideoAds != null) m_startPosNoVideo = m_noVideoAds.Transform.LocalPosition;
@@ -71,22 +75,24 @@ public sealed partial class MainScene
     public void OnUpdateHeart(int heart, Vector2? itemPos) =>
         m_textHeart?.SetText(heart.ToString(CultureInfo.InvariantCulture), markup: false);
 
-    private void OnBonusCoin(int coin) => OnUpdateCoin(MainModel.totalCoin);
-
-    private void OnBonusHeart(int heart) => OnUpdateHeart(MainModel.totalHeart, null);
-
-    private void OnBonusSkin(int skin) { }
-
     // ---------------------------------------------------------------- the ball, its avatar, the pet, the keys
 
+    /// <summary>The avatar changes at once; the room ball two frames later.</summary>
     private void OnChangeSkin(int oldSkin, int newSkin)
     {
+        StartRoutine(DelayLoadSkin(newSkin));
         if (m_avatar != null) GameAssetManager.Instance?.GetAvatar(newSkin, m_avatar, true);
-        DressBall(newSkin);
+    }
+
+    private IEnumerator DelayLoadSkin(int skin)
+    {
+        yield return TwoFrames;
+        DressBall(skin);
     }
 
     private void OnChangeWeapon(int oldSkin, int newSkin) => DressBall(MainModel.currentSkin);
 
+    /// <summary>The carousel shows a skin on the room ball (with the current weapon); nothing is saved.</summary>
     private void OnTrySkin(int skin) => DressBall(skin);
 
     private void DressBall(int skin)
@@ -95,11 +101,24 @@ public sealed partial class MainScene
         GameExtension.SetMixSkin(m_player, SkinName(skin), MainModel.GetCurrentWeapon());
     }
 
-    private void OnUpdatePet()
+    private void OnUpdatePet() => StartRoutine(DelayLoadPet());
+
+    /// <summary>Three frames later the pet wears its skin and flies with the look of its skill.</summary>
+    private IEnumerator DelayLoadPet()
     {
-        if (m_pet?.Skeleton == null) return;
+        yield return ThreeFrames;
+        if (m_pet?.Skeleton == null) yield break;
         GameExtension.SetSkin(m_pet, SkinName(MainModel.currentPetSkin));
+        m_pet.SetAnimation(PetAnimation(MainModel.currentPetSkill), true, 0);
     }
+
+    /// <summary>"fly", with "_heart" or "_magnet" for those skills.</summary>
+    public static string PetAnimation(PetSkill skill) => skill switch
+    {
+        PetSkill.Heart => PetFly + "_heart",
+        PetSkill.Magnet => PetFly + "_magnet",
+        _ => PetFly,
+    };
 
     private void OnUpdateKey()
     {
@@ -111,9 +130,6 @@ public sealed partial class MainScene
     }
 
     // ---------------------------------------------------------------- hard mode and the completion panel
-
-    /// <summary>The boss progress strip for the level to play; the room does not show one yet.</summary>
-    public void InitBossInfo(int mapLevel) { }
 
     /// <summary>The hard-mode button: shown past its level, locked until hard mode unlocks, the hand on the visit right after.</summary>
     public void ShowHideHardModeButton() => SetHardModeButton("Complete 15", touchHand: true);

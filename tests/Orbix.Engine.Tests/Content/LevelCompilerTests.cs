@@ -76,6 +76,16 @@ public class LevelCompilerTests
         Assert.Equal(new Vector2(3, 1.5f), left.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void Flip_mirrors_a_placed_object_left_to_right()
+    {
+        var (root, errors) = Compile("[grid]\n###\n[objects]\ndoor 1 1 flip Door.Speed=2\ndoor 2 1\n");
+        Assert.Empty(errors);
+        Assert.Equal(new Vector2(-1, 1), root.Find("objects/door-1")!.Transform.LocalScale);
+        Assert.Equal(2f, root.Find("objects/door-1")!.GetComponent<Door>()!.Speed);
+        Assert.Equal(Vector2.One, root.Find("objects/door-2")!.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData("[grid]\n#x#\n", 2, "'x' in column 2 is not in the legend")]
     [InlineData("[grid]\n###\n[objects]\nghost 1 1\n", 4, "unknown template \"ghost\"")]
@@ -84,6 +94,7 @@ public class LevelCompilerTests
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 Door.Partner=@nobody\n", 4, "no object is labelled")]
     [InlineData("[grid]\n###\n[objects]\ncoin 1 1 key=red\ncoin 2 1 key=red\n", 4, "no key field")]
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 Door.Speed=fast\n", 4, "wants a number")]
+    [InlineData("[grid]\n###\n[objects]\ndoor 1 1 flipped\n", 4, "is not @label, key=NAME, flip")]
     [InlineData("hello\n[grid]\n###\n", 1, "text before [grid]")]
     [InlineData("[grid]\n....\n...\n####\n", 3, "this grid row is 3 characters wide, the others 4")]
     [InlineData("[grid]\n.....\n....\n####\n", 2, "this grid row is 5 characters wide, the others 4")]

@@ -139,6 +139,23 @@ public class BodyTests
     }
 
     [Fact]
+    public void Drag_gives_a_steadily_pushed_body_a_top_speed()
+    {
+        var scene = new PhysicsScene();
+        var o = scene.Spawn("a", Vector2.Zero, o => { PhysicsScene.Body(o, gravityScale: 0f); PhysicsScene.Circle(o, 0.5f); o.AddComponent<Push>().Force = new Vector2(40, 0); });
+        var rb = o.GetComponent<Rigidbody2D>()!;
+        rb.Mass = 2f;
+        rb.LinearDrag = 4f;
+        scene.Step(200);
+        float top = rb.Velocity.X;
+        scene.Step(50);
+        Assert.InRange(top, 40f / (2f * 4f) * 0.9f, 40f / (2f * 4f) * 1.1f); // force / (mass × drag)
+        Assert.Equal(top, rb.Velocity.X, 3);
+        rb.LinearDrag = -1f; // nonsense reads as none
+        Assert.Equal(0f, rb.LinearDrag);
+    }
+
+    [Fact]
     public void A_body_that_is_not_simulated_stays_put_and_is_not_seen()
     {
         var scene = new PhysicsScene();

@@ -32,4 +32,22 @@ public class HingeJointTests
         // The pin holds: the left end stays at the origin.
         Assert.True(bar.Transform.TransformPoint(new Vector2(-1, 0)).Length() < 0.05f);
     }
+
+    [Fact]
+    public void A_hinge_moved_with_its_parent_before_the_first_step_pins_where_it_was_moved_to()
+    {
+        var scene = new PhysicsScene();
+        var holder = scene.Spawn("holder", Vector2.Zero);
+        var bar = scene.Spawn("bar", new Vector2(1, 0), o =>
+        {
+            PhysicsScene.Body(o);
+            PhysicsScene.Box(o, new Vector2(2, 0.2f));
+            o.AddComponent<HingeJoint2D>().Anchor = new Vector2(-1, 0);
+        }, holder.Transform);
+        holder.Transform.Position = new Vector2(4, 3); // its body was made at the old place
+
+        scene.Step(100);
+
+        Assert.True(Vector2.Distance(bar.Transform.TransformPoint(new Vector2(-1, 0)), new Vector2(4, 3)) < 0.05f);
+    }
 }

@@ -155,4 +155,34 @@ public class ImageAndLabelTests
         TextLayout.Parse("ab<color=#00FF00>cdef</color>gh", markup: true, cap: 4, parts);
         Assert.Equal(new[] { "ab", "cd" }, parts.Select(p => p.Item1));
     }
+
+    [Fact]
+    public void A_number_that_changes_every_frame_is_laid_out_without_allocating_and_a_word_too_wide_still_breaks()
+    {
+        var r = new RecordingRenderer();
+        var f = new UiFixture(build: canvas =>
+        {
+            var l = UiFixture.Rect(canvas, "text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 300)).AddComponent<Label>();
+            l.FontSize = 20;
+        });
+        var label = f.Get<Label>("text");
+        var numbers = Enumerable.Range(0, 40).Select(i => (1000 + i * 37).ToString("N0", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var quiet = new NullRenderer();
+        label.Text = numbers[0];
+        f.Engine.Draw(quiet);
+        label.Text = numbers[1];
+        f.Engine.Draw(quiet); // warm
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < numbers.Length; i++)
+        {
+            label.Text = numbers[i];
+            f.Engine.Draw(quiet);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { numbers[^1] }, label.DrawnLines);
+
+        label.Text = "averyverylongword";
+        f.Engine.Draw(r);
+        Assert.Equal(new[] { "averyvery", "longword" }, label.DrawnLines);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Tests.Foundation;
@@ -9,9 +10,9 @@ public sealed class LevelOrderTests
     // before the level bundle is built -> the order played (names joined by ","), or the boot screen's error.
     public static TheoryData<string?, string?, bool, string?, string?> Orders => new()
     {
-        { null, null, false, "0,1,2,3,4,5", null },
-        { null, "nosuch", false, "0,1,2,3,4,5", null },
-        { null, "nosuch", true, "0,1,2,3,4,5", null },
+        { null, null, false, AsShipped(), null },
+        { null, "nosuch", false, AsShipped(), null },
+        { null, "nosuch", true, AsShipped(), null },
         { null, "2,nosuch,1", false, "2,1", null },
         { null, "2,nosuch,1", true, "2,1", null },
         { """{"levels": ["1", "zzz", "0"]}""", null, false, "1,0", null },
@@ -19,6 +20,17 @@ public sealed class LevelOrderTests
         { "", null, false, null, "the level order names no level" },
         { "{\"levels\": [1, 2", null, false, null, "the level order names no level" },
     };
+
+    // The shipped order (content/config/levels.json) less the names no level file holds yet.
+    private static string AsShipped()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Orbix.slnx"))) dir = dir.Parent;
+        var content = Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no repository above the tests"), "content");
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "config", "levels.json")));
+        return string.Join(",", doc.RootElement.GetProperty("levels").EnumerateArray().Select(e => e.GetString()!)
+            .Where(n => File.Exists(Path.Combine(content, "levels", n + ".level"))));
+    }
 
     [Theory]
     [MemberData(nameof(Orders))]

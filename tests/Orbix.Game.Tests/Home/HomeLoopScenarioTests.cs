@@ -47,9 +47,10 @@ public sealed class HomeLoopScenarioTests : IDisposable
         Assert.True(Host.StepUntil(() => MainModel.levelResult is { isComplete: true }, 3000), "the replay did not win level 0");
         InputController.Playback = null;
 
-        // the completion's continue button
-        GameController.NextLevel();
-        GameController.Quit(QuitGameReason.Win);
+        // the complete panel's continue button
+        const string Continue = "game-screen/panel-complete/content/buttons/button-continue";
+        Assert.True(Host.StepUntil(() => Host.Find(Continue)?.ActiveInHierarchy == true, 600), "the complete panel offered no continue");
+        Host.Press(Continue);
         Assert.True(Host.StepUntil(() => ActiveScene == MainScene.SceneName && Engine.FindFirst<MainScene>()?.IsReady == true, 600),
             "the level did not go home");
         Assert.True(Host.Find("home/result-complete")!.ActiveInHierarchy);

@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Engine.Content;
+using Orbix.Engine.Storage;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Home;
@@ -22,9 +23,11 @@ internal sealed class HomeSceneFixture : IDisposable
     public int MainViews;
     public int LevelLoads;
 
-    public HomeSceneFixture(bool allBundles = false)
+    /// <param name="preferences">The saved data (a store kept between fixtures is a restart of the game).</param>
+    /// <param name="calendar">The calendar, when "now" matters.</param>
+    public HomeSceneFixture(bool allBundles = false, IPreferenceStore? preferences = null, ManualCalendarClock? calendar = null)
     {
-        Game = new GameFixture(seed: 7);
+        Game = new GameFixture(seed: 7, preferences: preferences, calendar: calendar);
         if (allBundles) Game.BuildAll();
         else Game.Build(GameAssetManager.BundleSceneMain);
         var content = Engine.GetModule<ContentModule>()!;
@@ -49,6 +52,17 @@ internal sealed class HomeSceneFixture : IDisposable
 
     public MainScene Scene => Engine.FindFirst<MainScene>()!;
     public PopupManager Popups => Engine.FindFirst<PopupManager>()!;
+
+    /// <summary>The level catalogue of the boot scene, kept across loads, with the order <paramref name="levels"/>.</summary>
+    public LevelConfig Levels(params string[] levels)
+    {
+        var config = Engine.CreateObject("level-config").AddComponent<LevelConfig>();
+        config.levels = levels.ToList();
+        return config;
+    }
+
+    /// <summary>The ball standing in the room.</summary>
+    public Orbix.Engine.Skeletal.SkeletonAnimation RoomBall => Host.Require("room/ball").GetComponent<Orbix.Engine.Skeletal.SkeletonAnimation>()!;
 
     /// <summary>Opens the home scene as a level leaves it with <paramref name="result"/>; runs its first frame.</summary>
     public void Open(LevelResult? result)

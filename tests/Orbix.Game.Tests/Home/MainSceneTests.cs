@@ -186,6 +186,7 @@ public sealed class MainSceneTests : IDisposable
         {
             Assert.Contains("ShowRewarded " + expected[6..], home.Platform.Ads.Calls);
             Assert.Equal(hearts + 1, MainModel.totalHeart);
+            home.Host.StepSeconds(2f); // the heart flies in to its counter
             Assert.Equal((hearts + 1).ToString(), home.Text(HomeSceneFixture.Panel + "hearts/text"));
         }
         else
@@ -362,7 +363,8 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(home.Shown("home/result-complete/button-x2-reward-ads"));
 
         home.Host.Press("home/result-complete/button-x2-reward-ads");
-        home.Host.StepSeconds(1.2f);
+        // the coins fly in (the last of ten lands 2.9 s after the grant), then the counter counts to them
+        home.Host.StepSeconds(4.2f);
 
         Assert.Equal(500, MainModel.totalCoin);
         Assert.Equal("500", home.Text(HomeSceneFixture.Panel + "coins/text"));

@@ -57,6 +57,15 @@ public abstract class LevelObjectScene : FoundationTestBase, IDisposable
         return ball;
     }
 
+    /// <summary>A sound manager heard through a recording sound card, for objects whose sounds matter.</summary>
+    internal RecordingAudioDevice Listen()
+    {
+        var speaker = new RecordingAudioDevice();
+        Engine.GetModule<Orbix.Engine.Audio.AudioModule>()!.SetDevice(speaker);
+        if (SoundManager.Instance == null) Engine.CreateObject("sound-manager").AddComponent<SoundManager>();
+        return speaker;
+    }
+
     public new void Dispose()
     {
         Orbix.Engine.Log.RemoveSink(Lines);

@@ -4,6 +4,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay.Panels;
 
 namespace Orbix.Game.Gameplay.Hud;
 
@@ -71,6 +72,7 @@ public sealed partial class GamePlayScene : Component
     protected override void Start()
     {
         if (!MainController.ConfigLoaded()) return;
+        BoostPanel?.Init();
         Subscribe();
         m_started = true;
 
@@ -102,6 +104,7 @@ public sealed partial class GamePlayScene : Component
     {
         if (!m_started) return;
         Unsubscribe();
+        BoostPanel?.Clear();
         if (keyTarget == m_keyTarget) keyTarget = null;
         if (pointTarget != null && pointTarget.SceneObject.IsDestroyed) pointTarget = null;
     }
@@ -168,9 +171,21 @@ public sealed partial class GamePlayScene : Component
     }
 
     // The revive, boost-offer and completion panels fill themselves in; the screen only brings them up.
-    private void OnShowRevive(int seconds) => m_panelRevive?.SetActive(true);
+    private PanelBoostItems? BoostPanel => m_panelBoostItems?.GetComponent<PanelBoostItems>();
 
-    private void OnLevelComplete(QuitGameReason reason) => m_completePanel?.SetActive(true);
+    private void OnShowRevive(int seconds)
+    {
+        if (m_panelRevive?.GetComponent<PanelRivive>() is { } panel) panel.Show(seconds);
+        else m_panelRevive?.SetActive(true);
+    }
+
+    // The weapon trial stops counting (it keeps its saved time) while the panel celebrates.
+    private void OnLevelComplete(QuitGameReason reason)
+    {
+        StopTrialCountdown();
+        if (m_completePanel?.GetComponent<PanelComplete>() is { } panel) panel.Open(woodChestGot, goldChestGot, totalWoodChest, totalGoldChest);
+        else m_completePanel?.SetActive(true);
+    }
 
     private void ShowBoostPanel(bool show) => m_panelBoostItems?.SetActive(show);
 

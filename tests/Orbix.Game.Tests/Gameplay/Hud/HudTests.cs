@@ -230,7 +230,7 @@ public sealed class HudTests : ScreenTestBase
     public void A_notice_drops_in_waits_and_goes_away()
     {
         StartAndOpen();
-        var banner = Ui("hud/notice");
+        var banner = Ui("notice");
         var rect = banner.GetComponent<RectTransform>()!;
         float rest = rect.AnchoredPosition.Y;
         MainController.ShowNotice(GameConstant.MESSAGE_NO_ADS);
@@ -238,7 +238,7 @@ public sealed class HudTests : ScreenTestBase
         Host.StepSeconds(1f);
         Assert.True(banner.ActiveSelf);
         Assert.Equal(rest - 400f, rect.AnchoredPosition.Y, 1);
-        Assert.Equal(GameConstant.MESSAGE_NO_ADS, Text("hud/notice/text"));
+        Assert.Equal(GameConstant.MESSAGE_NO_ADS, Text("notice/text"));
         Host.StepSeconds(2.1f);
         Assert.False(banner.ActiveSelf);
         Assert.Equal(rest, rect.AnchoredPosition.Y, 1);

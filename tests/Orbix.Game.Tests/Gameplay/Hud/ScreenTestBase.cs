@@ -18,6 +18,7 @@ public abstract class ScreenTestBase : FoundationTestBase, IDisposable
 {
     private readonly GameFixture game;
     internal HeadlessHost Host => game.Host;
+    internal FakePlatform Platform => game.Platform;
     internal readonly RecordingGamePlayServices Services = new();
     internal readonly MemoryLogSink Lines = new();
     internal readonly List<string> Hub = new();

@@ -40,7 +40,7 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_is_won_by_its_replay(string level)
+    public void Every_shipped_level_is_won_by_its_replay_and_shows_the_complete_panel(string level)
     {
         Assert.True(File.Exists(ReplayFile(level)), $"level {level} has no replay in tests/replays");
         var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
@@ -52,6 +52,7 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.True(result.Loaded, result.ToString());
         Assert.True(result.Won, result.ToString());
         Assert.True(result.WonAtStep <= replay.StepCount, "the replay ends before its win: " + result);
+        Assert.True(result.CompletePanelShown, result.ToString());
     }
 
     [Theory]

@@ -183,7 +183,7 @@ public sealed class KeyedChannelTests : LevelObjectScene
 
         Host.StepSeconds(0.7f);
         Assert.True(MainModel.HasKey("gold"));
-        Assert.Empty(Engine.FindAll<Orbix.Engine.Skeletal.SkeletonAnimation>().Where(s => s.SkeletonData?.Name == "effect-key-pickup"));
+        Assert.DoesNotContain(Engine.FindAll<Orbix.Engine.Skeletal.SkeletonAnimation>(), s => s.SkeletonData?.Name == "effect-key-pickup");
         Host.Step(2);
         Assert.True(door.m_trigger);
     }
