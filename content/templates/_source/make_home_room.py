@@ -148,7 +148,7 @@ SLOT_BUTTONS = [("wall", "Wall"), ("curtains", "Curtains"), ("paint", "Painting"
 def slot_button(name, caption):
     return node(name, rect((0, 0), (220, 106)), image("ui-cell", BLUE, sliced=True, ray=True), {"type": "Button"}, children=[
         icon("icon", "decor-slot-" + name, (56, 0), (84, 84), anchor=(0, 0.5)),
-        text_node("text", caption, (50, 0), (120, 60), font=28, color=INK),
+        text_node("text", caption, (52, 0), (124, 60), font=26, color=INK),
         dot(),
     ])
 
@@ -241,7 +241,7 @@ def counter(name, sprite, pos, width=300):
 
 
 def tab(name, caption, pos, method, up):
-    return node(name, rect(pos, (300, 84)), image("ui-tab", BLUE, sliced=True, ray=True),
+    return node(name, rect(pos, (300, 76)), image("ui-tab", BLUE, sliced=True, ray=True),
                 {"type": "Toggle", "Group": "..", "Checkmark": "on"}, bind(up, method, "ValueChanged"), children=[
         node("on", stretch(), image("ui-tab", ORANGE, sliced=True), active=False),
         text_node("text", caption, (0, 0), (280, 80), font=38),
@@ -264,7 +264,7 @@ def skill_cell(sid, title, sprite):
     ])
 
 
-skill_page = node("page-skills", rect((250, 175), (960, 250)), children=[
+skill_page = node("page-skills", rect((250, 160), (960, 250)), children=[
     node("scroll", stretch(), {"type": "ScrollView", "Viewport": "Viewport", "Content": "Viewport/Content"}, children=[
         node("Viewport", stretch(), {"type": "RectMask"}, children=[
             node("Content", stretch(), {"type": "ToggleGroup"},
@@ -337,7 +337,7 @@ pet = node("popup-pet", {
         node("panel", rect((0, -10), (1580, 960)), image("ui-panel", PANEL, sliced=True, ray=True), children=[
             text_node("title", "PET", (64, -66), (400, 90), font=68, color=INK, align="MiddleLeft", anchor=(0, 1), pivot=(0, 0.5)),
             counter("coins", "ui-coin", (-270, -66)),
-            node("tabs", rect((250, 355), (640, 84)), {"type": "ToggleGroup"}, children=[
+            node("tabs", rect((250, 336), (640, 76)), {"type": "ToggleGroup"}, children=[
                 tab("tab-skills", "SKILLS", (-160, 0), "TabSkillOnclick", "../../.."),
                 tab("tab-skins", "SKINS", (160, 0), "TabSkinOnclick", "../../.."),
             ]),

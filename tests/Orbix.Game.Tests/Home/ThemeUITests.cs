@@ -318,7 +318,7 @@ public sealed class ThemeUITests : IDisposable
     }
 
     [Fact]
-    public void Opening_the_editor_drops_the_offer_and_its_button()
+    public void Opening_the_editor_drops_the_offer_and_its_button_and_sets_the_result_aside()
     {
         MainModel.levelsShowNewDecor.Add("4");
         MainModel.SaveMapLevel(4);
@@ -328,10 +328,16 @@ public sealed class ThemeUITests : IDisposable
         // the rescue-skin offer of level 4 is up: close it first
         MainController.ClosePopup(PopupType.UnlockSkin);
         home.Host.StepSeconds(0.4f);
+        Assert.True(home.Shown("home/result-complete"));
         OpenEditor();
         Assert.False(home.Host.Require(Room + "button-get-decor").ActiveSelf);
         Assert.Equal(ThemeUI.SavedChoice(slot), Theme.Selected(slot));
         Assert.Equal(ThemeUI.SavedChoice(slot).Length == 0 ? null : ThemeUI.SavedChoice(slot), Shows(slot));
+        // the result panel leaves the room in full view while it is edited, and comes back with the main view
+        Assert.False(home.Shown("home/result-complete"));
+        Press(Editor + "button-exit");
+        home.Host.StepSeconds(0.5f);
+        Assert.True(home.Shown("home/result-complete"));
     }
 
     [Fact]
