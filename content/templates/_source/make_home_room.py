@@ -131,8 +131,8 @@ decor = node("decor", stretch(), {
     slot("deco-right", (590, -318), (220, 340), pivot=(0.5, 0)),
     slot("paint", (330, 290), (240, 190)),
     slot("deco", (380, 46), (380, 230)),
-    node("window", rect((-290, 225), (420, 360)), image("room-window")),
-    node("curtains", rect((-290, 208), (476, 400)), children=[
+    node("window", rect((-290, 190), (420, 360)), image("room-window")),
+    node("curtains", rect((-290, 173), (476, 400)), children=[
         curtain_side("curtains-left", 0, [1, 1]),
         curtain_side("curtains-right", 1, [-1, 1]),
     ]),
