@@ -294,6 +294,7 @@ public sealed partial class Physics2D
         for (int i = 0; i < stepMoved.Count; i++) AddMoving(stepMoved[i]);
         stepMoved.Clear();
         int moving = passMoving.Count;
+        StepVisits += moving;
         if (moving < TriggersInPass(moving + 1))
         {
             if (moving > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passMoving).Sort(ByColliderIndex);

@@ -98,6 +98,9 @@ public sealed partial class Physics2D : EngineModule
     public bool IsLocked => world.IsLocked;
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Bodies and colliders the last step looked at one by one (for tests: what rests is not among them).</summary>
+    internal int StepVisits { get; private set; }
     public int ColliderCount => colliders.Count;
 
     // ---------------------------------------------------------------- the frame
@@ -108,6 +111,7 @@ public sealed partial class Physics2D : EngineModule
 
     protected internal override void PhysicsStep(float dt)
     {
+        StepVisits = 0;
         Flush();
         PushTransforms(dt, drive: true);
         BeforeStep();
@@ -664,6 +668,7 @@ public sealed partial class Physics2D : EngineModule
                 }
             }
         }
+        StepVisits += movedBodies.Count + movedColliders.Count;
         if (movedBodies.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movedBodies).Sort(ByBodyIndex);
         if (movedColliders.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movedColliders).Sort(ByColliderIndex);
     }
