@@ -21,13 +21,13 @@ public sealed partial class Physics2D
     private readonly List<Collider2D> passMoving = new();
     private readonly List<NewTrigger> newTriggers = new();
 
-    // A trigger overlap found by the pass that has no pair yet. They begin in the order of the triggers'
-    // registration, whichever side's query found them, so looking around movers only begins pairs in the same
-    // order as looking around every trigger.
-    private readonly record struct NewTrigger(Collider2D Trigger, Collider2D Other, int Found);
+    // A trigger overlap found by the pass that has no pair yet. They begin in the order of the first trigger of
+    // the two in registration order (the one whose own look would find it first), whichever side's query found
+    // them, so looking around movers only begins pairs in the same order as looking around every trigger.
+    private readonly record struct NewTrigger(Collider2D Trigger, Collider2D Other, int Order, int Found);
 
     private static readonly Comparison<NewTrigger> ByTriggerIndex = static (a, b) =>
-        a.Trigger.listIndex != b.Trigger.listIndex ? a.Trigger.listIndex.CompareTo(b.Trigger.listIndex) : a.Found.CompareTo(b.Found);
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Found.CompareTo(b.Found);
     private long stamp;
     private bool delivering;
     private int platformCount;
@@ -414,7 +414,7 @@ public sealed partial class Physics2D
         }
         if (!FixturesOverlap(triggerFixture, triggerChild, triggerBox, other)) return true;
         if (paired) Touch(t, o, trigger: true);
-        else newTriggers.Add(new NewTrigger(t, o, newTriggers.Count));
+        else newTriggers.Add(new NewTrigger(t, o, o.IsTrigger ? Math.Min(t.listIndex, o.listIndex) : t.listIndex, newTriggers.Count));
         return true;
     }
 
