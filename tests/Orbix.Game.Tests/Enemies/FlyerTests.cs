@@ -173,19 +173,21 @@ public sealed class FlyerTests : EnemyScene
         var stays = PlaceFlyer<ObjectMonsterFly2>("enemy-fly2", Vector2.Zero, h => h.m_path = Route(0, 3, 4, 3));
         var chases = PlaceFlyer<ObjectMonsterFly2>("enemy-fly2", Vector2.Zero, h =>
         {
-            h.m_path = Route(20, 3, 24, 3);
+            h.m_path = Route(20, 3, 30, 3);
             h.m_isFollowPlayer = true;
         });
         MoveBall(new Vector2(2, 0));
         Host.StepSeconds(0.5f);
-        MoveBall(new Vector2(22, 0));
+        Assert.True(stays.m_moveTween.IsActive);
+        Host.StepSeconds(2f); // its sight goes along its route
+        MoveBall(new Vector2(28.5f, 0));
         Host.StepSeconds(0.5f);
         Assert.True(stays.m_moveTween.IsActive);
         Assert.False(chases.m_moveTween.IsActive);
         Assert.Same(Ball, chases.m_targetPlayer);
         MoveBall(new Vector2(40, 0)); // out of sight: the chase goes on
         Host.StepSeconds(2f);
-        Assert.True(chases.Transform.Position.X > 24f);
+        Assert.True(chases.Transform.Position.X > 30f);
         Assert.Equal(-1f, MathF.Sign(chases.Transform.LocalScale.X)); // it faces +x, where the ball is
         Assert.True(stays.Transform.Position.X <= 4f);
     }
