@@ -19,7 +19,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private const int RlTriangles = 0x0004;
 
     private readonly Dictionary<(FontStyle, int), Font> fonts = new();
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly Stack<RectF> clips = new();
     private readonly Stack<RenderTarget> targets = new();
     private readonly List<Texture> uploaded = new();
@@ -369,14 +368,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return font;
     }
 
+    // One NUL-terminated UTF-8 copy at a time, in a buffer kept for it: Raylib reads it during the call, so a text
+    // drawn for the first time (a countdown, a line cut by wrapping) allocates nothing.
+    private byte[] utf8Buffer = new byte[256];
+
     private byte[] Utf8(string s)
     {
-        if (utf8.TryGetValue(s, out var b)) return b;
-        if (utf8.Count > 4096) utf8.Clear();
-        b = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, b, 0);
-        utf8[s] = b;
-        return b;
+        int need = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
+        if (utf8Buffer.Length < need) utf8Buffer = new byte[Math.Max(need, utf8Buffer.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(s, 0, s.Length, utf8Buffer, 0);
+        utf8Buffer[length] = 0;
+        return utf8Buffer;
     }
 
     private static int[] BuildCodepoints()

@@ -4,7 +4,8 @@
 // complete|double with that panel open); --scene store-TAB,
 // achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat,
 // home-strip-N, home-hard-notice, home-flyin, home-try-premium|coin|rescue|current
-// the home scene; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
+// the home scene; meta-* the wheel, chests, treasure, calendar and offers over it; --scene objects-PAGE / world-NAME
+// the level-object art and the world backdrops; --size WxH sets
 // the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
@@ -49,6 +50,12 @@ if (scene.StartsWith("store") || scene is "achievements" or "toast")
     // the store and achievement popups over a plain room, opened through the hub
     HomePopupScene.Install(engine, scene);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home popups check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene.StartsWith("meta-"))
+{
+    // the home scene with the wheel, a chest, the treasure, the calendar or an offer over it
+    MetaScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix rewards check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("home"))
 {

@@ -200,18 +200,10 @@ def popup_shell(template, kind, title, sprite, extra_components=()):
 
 
 SHELLS = [
-    ("popup-daily-reward", "PopupDailyReward", "DAILY REWARD", "ui-icon-daily", "The daily reward popup (shell: its title and close button)."),
-    ("popup-lucky-spin", "PopupLuckySpin", "LUCKY SPIN", "ui-icon-spin", "The lucky-spin popup (shell), opened and closed by its own clips."),
-    ("popup-rate-us", "PopupRateUs", "RATE US", "ui-star", "The rate-us popup (shell: its title and close button)."),
-    ("popup-unlock-skin", "PopupUnlockSkin", "NEW SKIN", "ui-gift", "The rescue-skin offer after a level (shell: its title and close button)."),
-    ("popup-treasure", "PopupTreasure", "TREASURE", "ui-chest-gold", "The treasure chest popup (shell: its title and close button)."),
-    ("popup-shop-special", "PopupShopSpecial", "SPECIAL OFFER", "ui-icon-store", "The special offer popup (shell: its title and close button)."),
-    ("popup-watch-ads", "PopupWatchAds", "FREE COINS", "ui-coin", "The coins-for-a-video offer (shell: its title and close button)."),
     ("popup-leaderboard", "PopupLeaderBoard", "LEADERBOARD", "ui-icon-leaderboard", "The leaderboard popup (shell: its title and close button)."),
     ("popup-pet", "PopupPet", "PET", "ui-icon-pet", "The pet popup (shell: its title and close button)."),
-    ("popup-chest-reward", "PopupChestReward", "CHEST", "ui-icon-chest", "The idle chest's claim popup (shell: its title and close button)."),
-    ("popup-chest-cooldown", "PopupFasterChestCooldown", "CHEST", "ui-icon-chest", "The idle chest's speed-up popup (shell: its title and close button)."),
 ]
+# the lucky spin, chests, treasure, daily reward and offers come from make_meta_popups.py
 for template, kind, title, sprite, comment in SHELLS:
     extra = ({"type": "ClipAnimator"},) if kind == "PopupLuckySpin" else ()
     write_template(template, popup_shell(template, kind, title, sprite, extra), comment)
@@ -286,7 +278,7 @@ main_panel = node("main-panel", stretch(), children=[
     {"template": "home-level-progress"},
     # left column
     side_button("button-store", "ui-icon-store", "Store", "ShopOnclick", (130, 250), LEFT),
-    side_button("button-spin", "ui-icon-spin", "Spin", "LuckySpinOnclick", (130, 50), LEFT),
+    side_button("button-spin", "ui-icon-spin", "Lucky Spin", "LuckySpinOnclick", (130, 50), LEFT),
     side_button("button-chest", "ui-icon-chest", "Chest", "ChestOnclick", (130, -150), LEFT, notice="noti"),
     side_button("button-daily", "ui-icon-daily", "Daily", "DailyRewardOnclick", (130, -350), LEFT, notice=None),
     # right column
@@ -334,7 +326,7 @@ scene = {"objects": [
                   "m_buttonHardMode": "main-panel/button-hard-mode",
                   "m_buttonHardModeSprites": ["ui-button-hard", "ui-button-hard-locked"],
                   "m_hardmodeNotice": "hardmode-notice", "m_noVideoAds": "notice",
-                  "m_buttonChest": "main-panel/button-chest", "m_textSpin": "main-panel/button-spin/text"},
+                  "m_buttonChest": "main-panel/button-chest", "m_textTimeLuckySpin": "main-panel/button-spin/text"},
              {"type": "ThemeUI"}, {"type": "Canvas", "Mode": "Screen", "SortOrder": 10}, {"type": "RectTransform"},
              children=[
                  {"template": "home-result-complete", "name": "result-complete",

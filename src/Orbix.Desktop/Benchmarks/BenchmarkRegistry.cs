@@ -25,6 +25,7 @@ public static class BenchmarkRegistry
         ["window"] = WindowBenchmark.Run,
         ["store"] = _ => StoreBenchmark.Run(),
         ["home"] = _ => HomeBenchmark.Run(),
+        ["home-popups"] = _ => HomePopupsBenchmark.Run(),
     };
 
     public static int Run(string name, IReadOnlyList<string> args)

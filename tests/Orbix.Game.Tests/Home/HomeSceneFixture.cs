@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Engine.Content;
+using Orbix.Engine.Storage;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Home;
@@ -22,9 +23,11 @@ internal sealed class HomeSceneFixture : IDisposable
     public int MainViews;
     public int LevelLoads;
 
-    public HomeSceneFixture(bool allBundles = false)
+    /// <param name="preferences">The saved data (a store kept between fixtures is a restart of the game).</param>
+    /// <param name="calendar">The calendar, when "now" matters.</param>
+    public HomeSceneFixture(bool allBundles = false, IPreferenceStore? preferences = null, ManualCalendarClock? calendar = null)
     {
-        Game = new GameFixture(seed: 7);
+        Game = new GameFixture(seed: 7, preferences: preferences, calendar: calendar);
         if (allBundles) Game.BuildAll();
         else Game.Build(GameAssetManager.BundleSceneMain);
         var content = Engine.GetModule<ContentModule>()!;
