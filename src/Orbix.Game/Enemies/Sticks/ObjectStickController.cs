@@ -493,16 +493,8 @@ public sealed class ObjectStickController : Enemy
     // ---------------------------------------------------------------- box sizes
 
     /// <summary>Sets the sight box to <see cref="m_FightVision"/> wide, from the back of its body forward.</summary>
-    public void SetUpdateFollow() => Reach(m_boxFollow, m_FightVision);
+    public void SetUpdateFollow() => StickBoxes.Reach(m_boxFollow, m_Body, m_FightVision);
 
     /// <summary>Sets the reach box to <see cref="m_FightRange"/> wide, from the back of its body forward.</summary>
-    public void SetUpdateAttack() => Reach(m_boxAttack, m_FightRange);
-
-    private void Reach(BoxCollider2D? box, float width)
-    {
-        if (box == null) return;
-        float body = m_Body?.Size.X ?? 0f;
-        box.Size = new Vector2(width, box.Size.Y);
-        box.Offset = new Vector2(width / 2f - body / 2f, box.Offset.Y);
-    }
+    public void SetUpdateAttack() => StickBoxes.Reach(m_boxAttack, m_Body, m_FightRange);
 }
