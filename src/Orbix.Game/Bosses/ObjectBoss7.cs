@@ -61,6 +61,4 @@ public sealed class ObjectBoss7 : Boss
         m_effectStun?.SetActive(false);
         Loop(ANIM_WIN);
     }
-
-    protected override void OnDeathStarted() => m_effectStun?.SetActive(false);
 }
