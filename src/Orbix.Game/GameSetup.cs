@@ -9,6 +9,8 @@ using Orbix.Engine.Tweening;
 using Orbix.Engine.UI;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
+using Orbix.Game.Gameplay.CutScenes;
+using Orbix.Engine.Sequencing;
 using Orbix.Game.Services;
 using Orbix.Platform;
 
@@ -68,6 +70,8 @@ public static class GameSetup
         engine.AddModule(new UiModule());
         BootScene.Register(loader);
         GameController.Install(engine);
+        CutSceneController.Install(engine);
+        SequenceModule.Of(engine).Sounds = new CutSceneSounds(); // cut-scene sounds obey the sound switch
         return loader;
     }
 }

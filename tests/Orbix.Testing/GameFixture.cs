@@ -5,6 +5,7 @@ using Orbix.Game;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Controls;
+using Orbix.Game.Gameplay.CutScenes;
 using Orbix.Game.Gameplay.Hud;
 using Orbix.Game.Gameplay.Level;
 using Orbix.Game.Home;
@@ -61,6 +62,7 @@ public sealed class GameFixture : IDisposable
         MainModel.ResetForTests();
         MainController.ResetForTests();
         GameController.ResetForTests();
+        CutSceneController.RemoveAllHandlers();
         GameAssetManager.ResetForTests();
         LevelConfig.ResetForTests();
         SoundManager.ResetForTests();

@@ -20,6 +20,8 @@ public sealed partial class ContentBuilder
     private readonly byte[] key, iv;
     private readonly ContentNameTables names = new();
     private readonly ComponentTypes types = ComponentTypes.FromLoadedAssemblies("Orbix.Game");
+    private readonly Dictionary<string, string> sequenceFiles = new(StringComparer.Ordinal);
+    private readonly List<IContentRule> rules = ContentRules.Find("Orbix.Game");
 
     public ContentBuilder(string contentFolder, string outputFolder, byte[] key, byte[] iv)
     {
@@ -106,6 +108,24 @@ public sealed partial class ContentBuilder
             catch (ContentException e) { Errors.Add(e); }
         }
 
+        var sequences = new SortedDictionary<string, (string File, byte[] Bytes)>(StringComparer.Ordinal);
+        foreach (var f in Files("sequences", "*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(f);
+            if (!NamePattern().IsMatch(name)) { Errors.Add(new ContentException(Rel(f), "a sequence's file name is letters, digits, '-' and '_'")); continue; }
+            var bytes = File.ReadAllBytes(f);
+            try
+            {
+                if (Engine.Sequencing.SequenceJson.Parse(name, DocValue.Parse(bytes, Rel(f)), Rel(f), Errors) is { } q)
+                {
+                    names.Sequences[name] = q;
+                    sequenceFiles[name] = Rel(f);
+                }
+                sequences[name] = (Rel(f), bytes);
+            }
+            catch (ContentException e) { Errors.Add(e); }
+        }
+
         var templates = ReadDocs("templates");
         var mainScenes = ReadDocs("scenes/main");
         var levelScenes = ReadDocs("scenes/level");
@@ -143,6 +163,7 @@ public sealed partial class ContentBuilder
         foreach (var s in sounds.Keys) names.SoundNames.Add(s);
         foreach (var t in templates.Keys) names.TemplateNames.Add(t);
         foreach (var t in levels.Keys) names.TemplateNames.Add(t);
+        foreach (var (n, q) in names.Sequences) Engine.Sequencing.SequenceJson.CheckNames(q, sequenceFiles[n], names, Errors);
 
         // ---- validate every document by building it
         var built = new Dictionary<string, SceneObject?>(StringComparer.Ordinal);
@@ -162,15 +183,17 @@ public sealed partial class ContentBuilder
         foreach (var (_, (file, doc)) in levels)
         {
             var b = new DocumentBuilder(types, names);
-            b.BuildObject(doc, file);
+            var levelRoot = b.BuildObject(doc, file);
             Errors.AddRange(b.Errors);
             LevelCompiler.CheckKeys(b, Errors);
+            if (b.Errors.Count == 0) CheckBuilt([levelRoot], file);
         }
         foreach (var (_, (file, doc, _)) in mainScenes.Concat(levelScenes).Concat(bootScenes))
         {
             var b = new DocumentBuilder(types, names);
-            b.BuildScene(doc, file);
+            var roots = b.BuildScene(doc, file);
             Errors.AddRange(b.Errors);
+            if (b.Errors.Count == 0) CheckBuilt(roots, file);
         }
         if (Errors.Count > 0) return "failed";
 
@@ -202,6 +225,7 @@ public sealed partial class ContentBuilder
         main.Insert(0, new(BundleEntryNames.SpriteIndex, Encoding.UTF8.GetBytes(index.ToString())));
         foreach (var (n, wav) in sounds) main.Add(new(BundleEntryNames.SoundPrefix + n + ".wav", wav));
         foreach (var (n, json) in skeletons) main.Add(new(BundleEntryNames.SkeletonPrefix + n + ".json", json));
+        foreach (var (n, q) in sequences) main.Add(new(BundleEntryNames.SequencePrefix + n + ".json", q.Bytes));
         foreach (var (n, d) in templates) main.Add(new(BundleEntryNames.TemplatePrefix + n + ".json", d.Bytes));
         foreach (var (n, d) in mainScenes) main.Add(new(BundleEntryNames.ScenePrefix + n + ".json", d.Bytes));
         var level = levelScenes.Select(p => new KeyValuePair<string, byte[]>(BundleEntryNames.ScenePrefix + p.Key + ".json", p.Value.Bytes)).ToList();
@@ -221,8 +245,26 @@ public sealed partial class ContentBuilder
             File.Copy(f, Path.Combine(outDir, "config", Path.GetFileName(f)), overwrite: true);
         foreach (var (n, d) in bootScenes) File.WriteAllBytes(Path.Combine(outDir, "scenes", n + ".json"), d.Bytes);
         File.WriteAllText(stamp, print);
-        return $"{sprites.Count} sprites, {sounds.Count} sounds, {skeletons.Count} skeletons, {templates.Count} templates, " +
+        return $"{sprites.Count} sprites, {sounds.Count} sounds, {skeletons.Count} skeletons, {sequences.Count} sequences, {templates.Count} templates, " +
                $"{mainScenes.Count + levelScenes.Count + bootScenes.Count} scenes, {levels.Count} levels, {images.Count} images, {total} bytes";
+    }
+
+    // Finished trees (levels and scenes): sequence tracks find their objects, and the game's own rules hold.
+    private void CheckBuilt(IReadOnlyList<SceneObject> roots, string file)
+    {
+        foreach (var root in roots)
+        {
+            foreach (var player in root.GetComponentsInChildren<Engine.Sequencing.SequencePlayer>(true))
+            {
+                if (player.Sequence is not { } q) continue;
+                var where = sequenceFiles.GetValueOrDefault(q.Name, file);
+                foreach (var problem in Engine.Sequencing.SequenceBinding.Check(player))
+                    Errors.Add(new ContentException(where, problem.Line, $"played on {player.SceneObject.Path} in {file}: {problem.Reason}"));
+            }
+            foreach (var rule in rules)
+                foreach (var (line, reason) in rule.Check(root))
+                    Errors.Add(new ContentException(file, line, reason));
+        }
     }
 
     private long WriteBundle(string name, List<KeyValuePair<string, byte[]>> entries)

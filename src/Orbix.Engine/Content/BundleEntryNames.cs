@@ -7,6 +7,7 @@ public static class BundleEntryNames
     public const string TexturePrefix = "textures/";
     public const string SoundPrefix = "sounds/";
     public const string SkeletonPrefix = "skeletons/";
+    public const string SequencePrefix = "sequences/";
     public const string TemplatePrefix = "templates/";
     public const string ScenePrefix = "scenes/";
 

@@ -126,6 +126,7 @@ public sealed class ContentLoader
         public readonly List<AudioClip> Clips = new();
         public readonly List<TextAsset> Texts = new();
         public readonly List<SkeletonData> Skeletons = new();
+        public readonly List<Sequencing.SequenceAsset> Sequences = new();
         public readonly List<(string Name, string File, DocValue Doc)> Templates = new();
         public readonly List<(string Name, string File, DocValue Doc)> Scenes = new();
     }
@@ -159,6 +160,8 @@ public sealed class ContentLoader
                 try { p.Skeletons.Add(SkeletonJson.Parse(kn, text.Text)); }
                 catch (SkeletonFormatException e) { throw new ContentException(where, e.Message); }
             }
+            else if (Strip(name, BundleEntryNames.SequencePrefix, ".json") is { } qn)
+                p.Sequences.Add(Sequencing.SequenceJson.Parse(qn, Encoding.UTF8.GetString(data.Span), where));
             else if (Strip(name, BundleEntryNames.TemplatePrefix, ".json") is { } tpl)
                 p.Templates.Add((tpl, where, DocValue.Parse(data.Span, where)));
             else if (Strip(name, BundleEntryNames.ScenePrefix, ".json") is { } sc)
@@ -208,6 +211,7 @@ public sealed class ContentLoader
         foreach (var c in p.Clips) assets.Register(c.Name, c);
         foreach (var t in p.Texts) assets.Register(t.Name, t);
         foreach (var k in p.Skeletons) assets.Register(k.Name, k);
+        foreach (var q in p.Sequences) assets.Register(q.Name, q);
 
         // Templates may use each other in any order: each is built on first use, a cycle is a fault.
         var docs = p.Templates.ToDictionary(t => t.Name, StringComparer.Ordinal);

@@ -18,6 +18,7 @@ public sealed class ContentNameTables : IContentResolver
     public HashSet<string> SoundNames { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, SkeletonNames> Skeletons { get; } = new(StringComparer.Ordinal);
     public HashSet<string> TemplateNames { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Sequencing.SequenceAsset> Sequences { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Builds a template on first use.</summary>
     public Func<string, SceneObject?>? Templates { get; set; }
@@ -42,6 +43,12 @@ public sealed class ContentNameTables : IContentResolver
             return true;
         }
         if (type == typeof(Texture)) return TextureNames.Contains(name);
+        if (type == typeof(Sequencing.SequenceAsset))
+        {
+            bool found = Sequences.TryGetValue(name, out var q);
+            asset = q;
+            return found;
+        }
         if (type == typeof(TextAsset) || type.Name.Contains("Skeleton", StringComparison.Ordinal)) return Skeletons.ContainsKey(name);
         return SpriteNames.Contains(name) || SoundNames.Contains(name) || Skeletons.ContainsKey(name);
     }

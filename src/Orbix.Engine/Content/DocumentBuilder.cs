@@ -410,6 +410,7 @@ public sealed class DocumentBuilder
         "AudioClip" => "sound",
         "Texture" => "texture",
         "TextAsset" => "text asset",
+        "SequenceAsset" => "sequence",
         var n when n.Contains("Skeleton", StringComparison.Ordinal) => "skeleton",
         var n => n,
     };

@@ -34,12 +34,12 @@ public sealed class CameraMovement : Component
 
     [NoClone] private float m_baseSize;
     [NoClone] private Tween m_tweener;
-    [NoClone] private readonly List<BackgroundParallax> m_parallax = new();
+    [NoClone] private List<BackgroundParallax>? m_parallax;
     [NoClone] private bool m_subscribed;
 
     private static readonly WaitInstruction BuffHeartWait = Wait.Seconds(BuffHeartDelay);
 
-    public IReadOnlyList<BackgroundParallax> Layers => m_parallax;
+    public IReadOnlyList<BackgroundParallax> Layers => m_parallax ??= new();
 
     /// <summary>The lens size the camera had when it was created; zoom ratios are relative to it.</summary>
     public float BaseSize => m_baseSize;
@@ -82,13 +82,14 @@ public sealed class CameraMovement : Component
 
     private void CollectLayers()
     {
+        m_parallax ??= new();
         m_parallax.Clear();
         m_background?.GetComponentsInChildren(m_parallax);
     }
 
     private void InitLayers()
     {
-        if (m_parallax.Count == 0) return;
+        if (m_parallax == null || m_parallax.Count == 0) return;
         // Our own camera: at creation the scene's cameras are not enabled yet, so there is no main one to ask for.
         var camera = GetComponent<Orbix.Engine.Rendering.Camera>();
         var baseLayer = m_parallax[0];
@@ -101,7 +102,7 @@ public sealed class CameraMovement : Component
     private void OnLevelLoaded()
     {
         var world = Engine.FindFirst<LevelWorld>();
-        if (world != null) world.ApplyBackdrop(m_parallax, GetComponent<Orbix.Engine.Rendering.Camera>());
+        if (world != null) world.ApplyBackdrop(Layers, GetComponent<Orbix.Engine.Rendering.Camera>());
         InitLayers();
         if (m_target == null) FindTarget();
     }
@@ -109,6 +110,7 @@ public sealed class CameraMovement : Component
     protected override void LateUpdate()
     {
         if (m_target == null || m_target.IsDestroyed) FindTarget();
+        if (m_parallax == null) return;
         for (int i = 0; i < m_parallax.Count; i++) m_parallax[i].Execute();
     }
 
@@ -159,7 +161,7 @@ public sealed class CameraMovement : Component
         if (m_camera == null) return;
         m_camera.OrthographicSize = size;
         if (GetComponent<Orbix.Engine.Rendering.Camera>() is { } lens) lens.OrthographicSize = size;
-        if (m_parallax.Count == 0 || m_baseSize <= 0) return;
+        if (m_parallax == null || m_parallax.Count == 0 || m_baseSize <= 0) return;
         var baseLayer = m_parallax[0];
         baseLayer.UpdateFit(size / m_baseSize);
         // The base layer's height as refitted, the measure the layers were placed by at the start, so a zoom back

@@ -1,9 +1,15 @@
+using Orbix.Engine;
+using Orbix.Engine.UI;
+
 namespace Orbix.Game.Gameplay.Replays;
 
-/// <summary>Feeds a replay's buttons to the control panel, one step per physics step, then nothing.</summary>
+/// <summary>
+/// Feeds a replay's buttons to the control panel, one step per physics step, then nothing; the interface buttons
+/// it presses by path are clicked before their step.
+/// </summary>
 public sealed class ReplayPlayer(Replay replay)
 {
-    private int run, inRun;
+    private int run, inRun, press;
 
     public Replay Replay { get; } = replay;
 
@@ -14,6 +20,7 @@ public sealed class ReplayPlayer(Replay replay)
 
     public ReplayStep Next()
     {
+        PressDue();
         var runs = Replay.Runs;
         if (run >= runs.Count) return ReplayStep.None;
         var step = runs[run].Step;
@@ -24,5 +31,17 @@ public sealed class ReplayPlayer(Replay replay)
             inRun = 0;
         }
         return step;
+    }
+
+    private void PressDue()
+    {
+        var presses = Replay.Presses;
+        while (press < presses.Count && presses[press].Step <= Played)
+        {
+            var path = presses[press++].Path;
+            var button = GameEngine.Current?.Find(path)?.GetComponent<Button>();
+            if (button == null || !button.IsActiveAndEnabled) Log.Warning($"replay: no button to press at \"{path}\"");
+            else button.PerformClick();
+        }
     }
 }

@@ -36,6 +36,19 @@ public sealed class ReplayFormatTests
         Assert.Equal(3, p.Played);
     }
 
+    [Fact]
+    public void Presses_keep_their_place_in_the_steps_through_the_text()
+    {
+        var r = Replay.Parse("level boss-1\npress cut-scene-ui/board/button-ok\n4 R\npress a/b\n2 R\n1 -\npress c\n");
+
+        Assert.Equal(new[] { (0, "cut-scene-ui/board/button-ok"), (4, "a/b"), (7, "c") }, r.Presses);
+        Assert.Equal(new[] { (6, ReplayStep.Right), (1, ReplayStep.None) }, r.Runs);
+        var back = Replay.Parse(r.ToString());
+        Assert.Equal(r.Presses, back.Presses);
+        Assert.Equal(r.Runs, back.Runs);
+        Assert.Contains("4 R\npress a/b\n2 R\n", r.ToString());
+    }
+
     [Theory]
     [InlineData("level 0\n5 LX\n", "replay(2): unknown button 'X'")]
     [InlineData("seed one\n", "replay(1): the seed must be a whole number")]
