@@ -182,7 +182,7 @@ public sealed class ObjectBoss6 : Boss
         if (IsDying || m_dead) return;
         var throwing = ThrowOf(entry.Animation.Name, e.Name);
         if (throwing == BombThrow.None) return;
-        var hand = throwing is BombThrow.StraightRight or BombThrow.LobLeft ? m_handRight : m_handLeft;
+        var hand = throwing is BombThrow.StraightRight or BombThrow.LobRight ? m_handRight : m_handLeft;
         var from = (hand ?? Transform).Position;
         var at = Transform.Position;
         switch (throwing)
@@ -196,7 +196,7 @@ public sealed class ObjectBoss6 : Boss
         }
     }
 
-    /// <summary>What a throw event does.</summary>
+    /// <summary>What a throw event does: a bomb straight toward a side, or a lob from a hand (the left or the right one).</summary>
     public enum BombThrow { None, StraightLeft, StraightRight, LobLeft, LobRight }
 
     /// <summary>
