@@ -5,6 +5,7 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
+using Orbix.Game.Enemies;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
@@ -37,7 +38,7 @@ namespace Orbix.Game.Bosses;
 /// spends the hit points kills.</item>
 /// <item>Stun (<see cref="StartStun"/>): ends every pass of the cycle: the stun effect and loop for
 /// <see cref="m_timeStun"/> seconds, then the next pass.</item>
-/// <item>Death (<see cref="Dead"/>): collider off, the death animation, the coins back, the boss recorded as
+/// <item>Death (<see cref="Dead"/>): collider and stun effect off, the death animation, the coins back, the boss recorded as
 /// beaten; when the animation ends, the payout (<see cref="PayoutLoot"/>), the death effect, and the boss goes.</item>
 /// <item>Pause and revival: the stop event pauses (<see cref="Pause"/>, sets <see cref="m_dead"/>); the revival
 /// (<see cref="Revive"/>) fights again from the opening pause. A trial-weapon pickup pauses the boss only until the
@@ -51,6 +52,8 @@ public abstract class Boss : Component
 {
     public const float HitSoundDistance = 5f, SoundDistance = 10f;
     public const float BloodSeconds = 1f;
+    /// <summary>Seconds a death or impact effect (which ends faded) is kept.</summary>
+    public const float DeadEffectSeconds = 2f;
     /// <summary>The death effect stands this much above the boss's feet.</summary>
     public const float DeathEffectRaise = 0.7f;
     public const string AvatarPrefix = "boss-";
@@ -88,6 +91,7 @@ public abstract class Boss : Component
     [NoClone] private SkeletonAnimation? m_listened;
     [NoClone] private Action<TrackEntry>? m_onComplete;
     [NoClone] private Action<TrackEntry, SkeletonEvent>? m_onEvent;
+    [NoClone] private ClonePool? m_bloodPool, m_deadPool, m_bulletPool;
 
     // ---------------------------------------------------------------- what differs per boss
 
@@ -193,6 +197,10 @@ public abstract class Boss : Component
     protected override void Start()
     {
         GameController.ActiveCoin(false);
+        // Splashes, puffs and bullets are copies kept for reuse: a fight allocates nothing.
+        var parent = Transform.Parent;
+        if (m_effectBlood != null) (m_bloodPool = new ClonePool(m_effectBlood)).Prepare(Engine, parent, 2);
+        if (m_effectDead != null) (m_deadPool = new ClonePool(m_effectDead)).Prepare(Engine, parent, 1);
         Init();
     }
 
@@ -250,6 +258,9 @@ public abstract class Boss : Component
             m_listening = false;
         }
         KillOwnTweens();
+        m_bloodPool?.Close();
+        m_deadPool?.Close();
+        m_bulletPool?.Close();
     }
 
     /// <summary>The tweens that die with the boss (its transform's; boss 4 also its hanging body's).</summary>
@@ -414,10 +425,49 @@ public abstract class Boss : Component
     }
 
     /// <summary>The splash at the boss, under its parent, for a second.</summary>
-    protected void InitEffectBlood()
+    protected void InitEffectBlood() => ShowCopy(m_bloodPool, BloodPoint, BloodSeconds);
+
+    /// <summary>The death effect under the boss's parent at a world point (its projectiles' impacts too).</summary>
+    public void ShowEffectDead(Vector2 at) => ShowCopy(m_deadPool, at, DeadEffectSeconds);
+
+    private void ShowCopy(ClonePool? pool, Vector2 at, float seconds)
     {
-        if (m_effectBlood == null) return;
-        BossEffects.Show(this, m_effectBlood, BloodPoint, BloodSeconds);
+        if (pool?.Take(Engine, Transform.Parent)?.GetComponent<PooledCopy>() is not { } copy) return;
+        copy.Show(at);
+        copy.ReleaseAfter(seconds);
+    }
+
+    /// <summary>
+    /// The shared bullet's launch: a copy of <paramref name="template"/> (an inactive child at the muzzle) at the
+    /// scene's root at the template's world place, sorted with the boss's parent's sorting group when it has one,
+    /// put in play and armed. Copies are reused.
+    /// </summary>
+    protected ObjectMonsterFireBullet? LaunchBullet(SceneObject? template, int damage, float speed, int direction, string flight, bool sound, float moveDir)
+    {
+        if (template == null || template.IsDestroyed) return null;
+        m_bulletPool ??= new ClonePool(template);
+        var copy = m_bulletPool.Take(Engine, null);
+        var bullet = copy?.GetComponent<ObjectMonsterFireBullet>();
+        if (copy == null || bullet == null)
+        {
+            copy?.Destroy();
+            return null;
+        }
+        var from = template.Transform;
+        copy.Transform.LocalScale = from.LocalScale;
+        copy.Transform.LocalRotation = from.LocalRotation;
+        if (Transform.Parent?.SceneObject.GetComponent<SortingGroup>() is { } group)
+            (copy.GetComponent<SortingGroup>() ?? copy.AddComponent<SortingGroup>()).SortingOrder = group.SortingOrder;
+        copy.GetComponent<PooledCopy>()!.Show(from.Position);
+        bullet.Init(damage, speed, direction, flight, sound, moveDir);
+        return bullet;
+    }
+
+    /// <summary>Makes bullet copies ahead of the first shots.</summary>
+    protected void PrepareBullets(SceneObject? template, int count)
+    {
+        if (template == null) return;
+        (m_bulletPool ??= new ClonePool(template)).Prepare(Engine, null, count);
     }
 
     /// <summary>
@@ -490,6 +540,8 @@ public abstract class Boss : Component
         OnDeathStarted();
         m_dead = true;
         if (m_collider != null) m_collider.Enabled = false;
+        // A boss that falls while dizzy does not keep its stars over the fading body.
+        m_effectStun?.SetActive(false);
         m_animation?.SetAnimation(AnimDead, false);
         GameController.ActiveCoin(true);
         OnDeathShown();
@@ -513,7 +565,7 @@ public abstract class Boss : Component
     protected void OnDead()
     {
         PayoutLoot();
-        if (m_effectDead != null) BossEffects.Show(this, m_effectDead, DeathEffectPoint, 0f);
+        ShowEffectDead(DeathEffectPoint);
         SceneObject.Destroy();
     }
 

@@ -38,6 +38,6 @@ public sealed class ObjectBoss3Bullet : Component
         if (other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
         ActiveCollider(false);
         GameController.UpdateHealth(-m_boss.m_bulletDamage);
-        if (MainModel.health > 0 && m_boss.m_effectDead != null) BossEffects.Show(m_boss, m_boss.m_effectDead, Transform.Position, 0f);
+        if (MainModel.health > 0) m_boss.ShowEffectDead(Transform.Position);
     }
 }

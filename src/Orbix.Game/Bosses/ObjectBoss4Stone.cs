@@ -55,7 +55,7 @@ public sealed class ObjectBoss4Stone : Component
 
     public void ShowEffectDead()
     {
-        if (m_boss?.m_effectDead is { } effect) BossEffects.Show(m_boss, effect, Transform.Position + new Vector2(0, EffectRaise), 0f);
+        m_boss?.ShowEffectDead(Transform.Position + new Vector2(0, EffectRaise));
     }
 
     protected override void OnDisable() => Transform.KillTweens();

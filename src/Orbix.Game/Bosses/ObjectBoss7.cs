@@ -153,6 +153,4 @@ public sealed class ObjectBoss7 : Boss
         m_effectStun?.SetActive(false);
         Win();
     }
-
-    protected override void OnDeathStarted() => m_effectStun?.SetActive(false);
 }

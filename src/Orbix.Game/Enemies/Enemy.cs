@@ -24,7 +24,7 @@ namespace Orbix.Game.Enemies;
 /// <item>Knock direction, <see cref="KnockDirection"/>: away from the hitter.</item>
 /// <item>Death: <see cref="BeginDeath"/> (timers stop, "ball-hurt-enemi" at distance 10, the dead flag),
 /// <see cref="KnockAway"/> (the body turns dynamic, gravity 5, mass 2, pushed by (1000 d, Fy)) and
-/// <see cref="GameController.EnemyDie"/> — in the order and with the parts the class names.</item>
+/// <see cref="GameController.EnemyDie"/> — in the order and with the pieces the class uses.</item>
 /// <item>Landing, <see cref="IsLanding"/>: a dead enemy that comes down on the "ground".</item>
 /// <item>Payout, <see cref="Payout"/>: the loot, the death effect at the point, the object goes.</item>
 /// <item>Hurting the ball only through <see cref="HurtBall"/> (the level rules' health command, so the ball's

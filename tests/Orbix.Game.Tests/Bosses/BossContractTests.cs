@@ -135,6 +135,7 @@ public sealed class BossContractTests : BossScene
     {
         // boss, made in its state -> animation when paused, rest mark, revival starts the fight again
         { "1", t => t.Fighting<ObjectBoss1>(null), "stand", false, true },
+        { "2", t => t.Fighting<ObjectBoss2>(null), "stand", false, true },
         { "3", t => t.Fighting<ObjectBoss3>(null), "stand", false, true },
         { "4 walking", t => t.Fighting<ObjectBoss4>(b => b.m_state = ObjectBoss4.State.Move), "stand", true, true },
         { "4 standing", t => t.Fighting<ObjectBoss4>(b => b.m_state = ObjectBoss4.State.Climb), "stand", false, false },
@@ -180,6 +181,7 @@ public sealed class BossContractTests : BossScene
     private static string State(Boss b) => b switch
     {
         ObjectBoss1 x => x.m_state.ToString(),
+        ObjectBoss2 x => x.m_state.ToString(),
         ObjectBoss3 x => x.m_state.ToString(),
         ObjectBoss4 x => x.m_state.ToString(),
         ObjectBoss5 x => x.m_state.ToString(),

@@ -111,7 +111,7 @@ public sealed class GroundMonsterTests : EnemyScene
     }
 
     [Fact]
-    public void A_hit_slows_the_walker_for_half_a_second_and_running_into_the_ball_hurts_it()
+    public void A_hit_slows_the_walker_for_half_a_second_it_turns_at_the_ball_and_the_ball_running_into_it_is_hurt()
     {
         var walker = PlaceEnemy<ObjectMonsterMoveFlat>("enemy-walker", new Vector2(0, 0));
         Swing(walker.Transform.Position + new Vector2(0, 0.4f));
@@ -121,8 +121,14 @@ public sealed class GroundMonsterTests : EnemyScene
         Assert.Equal(3f, walker.m_speed);
         Assert.Equal("run", Anim(walker));
 
-        MoveBall(walker.Transform.Position + new Vector2(1.4f, 0f));
-        Host.StepSeconds(0.5f);
+        // it turns at the ball it sees close ahead; the ball that runs into it is hurt
+        MoveBall(walker.Transform.Position + new Vector2(walker.m_direction * 2.5f, 0f));
+        int toward = walker.m_direction;
+        Host.StepSeconds(0.6f);
+        Assert.Equal(-toward, walker.m_direction);
+        Assert.Equal(0, Hurts);
+        MoveBall(walker.Transform.Position + new Vector2(1.0f, 0f));
+        Host.Step(3);
         Assert.Equal(1, Hurts);
     }
 

@@ -9,8 +9,8 @@ namespace Orbix.Game.Enemies.Ground;
 /// The wall-to-wall walker: runs at <see cref="m_speed"/> and turns when a short level ray meets a solid on
 /// <see cref="m_wallLayer"/> (it never turns its picture: it is seen from the front). Weapon and "dangerous"
 /// hits take its hit points and slow it to <see cref="m_slowRate"/> of its speed for half a second; the last one
-/// knocks it away; it plays "dead" where it lands and leaves its loot. Running into the ball costs the ball
-/// <see cref="m_healthReduce"/>.
+/// knocks it away; it plays "dead" where it lands and leaves its loot. Every solid touch of the ball costs the
+/// ball <see cref="m_healthReduce"/>.
 /// </summary>
 public sealed class ObjectMonsterMoveFlat : Enemy
 {
