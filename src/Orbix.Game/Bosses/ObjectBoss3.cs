@@ -22,6 +22,8 @@ public sealed class ObjectBoss3 : Boss
     public const string ANIM_STUN = "stun", ANIM_DEAD = "dead", ANIM_HIT = "hit";
     public const float RollWait = 0.2f, TurnDegrees = 360f, TurnSeconds = 1f;
     public const float UprightSeconds = 1f, HopHeight = 2f, HopSeconds = 1f;
+    /// <summary>The track of the "hit" flash while stunned.</summary>
+    public const int HitTrack = 1;
 
     /// <summary>Health the ball loses to one spike (the health boost leaves it as it is).</summary>
     [ContentField] public int m_bulletDamage = 50;
@@ -166,8 +168,25 @@ public sealed class ObjectBoss3 : Boss
         PlayOnce(ANIM_ATTACK);
     }
 
+    /// <summary>
+    /// While stunned its spikes are out (and armed): there the "hit" flash plays over the stun loop, on the second
+    /// track, because "hit" on the first would draw the shell without the spikes the loop holds out.
+    /// </summary>
+    public override void Hurt(int damage)
+    {
+        base.Hurt(damage);
+        if (IsDying || m_state != State.Stun || m_animation == null) return;
+        Loop(ANIM_STUN);
+        m_animation.SetAnimation(ANIM_HIT, false, HitTrack);
+    }
+
     protected override void OnAnimComplete(TrackEntry entry)
     {
+        if (entry.TrackIndex == HitTrack)
+        {
+            m_animation?.SetEmptyAnimation(HitTrack, 0f);
+            return;
+        }
         base.OnAnimComplete(entry);
         if (IsDying || m_state != State.Attack) return;
         string name = entry.Animation.Name;

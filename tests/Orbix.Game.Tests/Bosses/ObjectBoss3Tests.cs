@@ -129,6 +129,16 @@ public sealed class ObjectBoss3Tests : BossCycleScene
         boss.Hurt(10);
         Assert.Equal("attack_loop", Animation(boss));
         Assert.Equal(270, boss.m_health!.GetRemainHealth());
+
+        Host.StepSeconds(AttackLoopSeconds + FireSeconds + 0.2f); // stunned, spikes out
+        boss.Hurt(10);
+        // the flash goes over the stun loop, which keeps the spikes drawn, and leaves when it is over
+        Assert.Equal("stun", Animation(boss));
+        Assert.Equal("hit", boss.m_animation!.GetCurrent(ObjectBoss3.HitTrack)?.Animation.Name);
+        Host.StepSeconds(0.5f);
+        Assert.Equal("stun", Animation(boss));
+        Assert.Null(boss.m_animation.GetCurrent(ObjectBoss3.HitTrack)?.Animation.Name is "hit" ? "hit" : null);
+        Assert.Equal(260, boss.m_health.GetRemainHealth());
     }
 
     [Fact]
