@@ -4,8 +4,9 @@
 // complete|double with that panel open); --scene store-TAB,
 // achievements and toast the home popups; home, home-win, home-fail, home-popup, home-store, home-hard, home-cheat,
 // home-strip-N, home-hard-notice, home-flyin, home-try-premium|coin|rescue|current
-// the home scene; meta-* the wheel, chests, treasure, calendar and offers over it; --scene objects-PAGE / world-NAME
-// the level-object art and the world backdrops; --size WxH sets
+// the home scene; meta-* the wheel, chests, treasure, calendar and offers over it; room, room-editor, room-offer,
+// room-pet, room-pet-skins, room-pet-full, room-leaderboard, room-leaderboard-coins the room decoration and the pet
+// and leaderboard popups; --scene objects-PAGE / world-NAME the level-object art and the world backdrops; --size WxH sets
 // the window size.
 // --scene enemies / bosses / anims (with --skeleton NAME, --skin, --zoom) look at the enemy and boss art.
 using System.Numerics;
@@ -50,6 +51,12 @@ if (scene.StartsWith("store") || scene is "achievements" or "toast")
     // the store and achievement popups over a plain room, opened through the hub
     HomePopupScene.Install(engine, scene);
     return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix home popups check", WindowWidth = width, WindowHeight = height }).Run();
+}
+if (scene.StartsWith("room"))
+{
+    // the room decoration, the pet and the leaderboard in the shipped home scene
+    RoomScene.Install(engine, scene);
+    return new DesktopHost(engine, new DesktopOptions { Frames = frames, ScreenshotPath = shot, Title = "Orbix room check", WindowWidth = width, WindowHeight = height }).Run();
 }
 if (scene.StartsWith("meta-"))
 {

@@ -4,6 +4,7 @@ the popup host) and its templates in content/templates/: the room, the two resul
 offline panel, the two notices, the level-jump dialog and one shell per popup still to be filled in. The build
 reads only the JSON; edit this script and run it: python3 make_home_scene.py."""
 import json, os
+from make_home_room import EDITOR_FIELDS
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 TEMPLATES = os.path.dirname(HERE)
@@ -90,13 +91,9 @@ def room_item(name, sprite, pos, size):
 
 
 room = node("room", {"type": "Canvas", "Mode": "Screen", "SortOrder": 0}, {"type": "RectTransform"}, children=[
-    node("wall", rect((0, 0), (0, 800), anchor=(0, 1), anchor_max=(1, 1), pivot=(0.5, 1)), image("home-wall")),
     node("floor", rect((0, 0), (0, 300), anchor=(0, 0), anchor_max=(1, 0), pivot=(0.5, 0)), image("home-floor")),
-    room_item("window", "home-window", (-300, 170), (460, 400)),
-    room_item("picture", "home-picture", (330, 250), (240, 190)),
-    room_item("shelf", "home-shelf", (380, 20), (380, 230)),
-    room_item("lamp", "home-lamp", (-600, -70), (180, 480)),
-    room_item("plant", "home-plant", (610, -150), (220, 340)),
+    # the wall, window and the decorated slots (make_home_room.py)
+    {"template": "home-decor"},
     room_item("rug", "home-rug", (0, -330), (820, 160)),
     node("ball-shadow", rect((0, -304), (230, 36)), image("ui-disc", "#1B2A4133")),
     node("ball", rect((0, -130), (360, 360)),
@@ -185,28 +182,8 @@ hard_notice = node("hardmode-notice", rect((0, 350), (900, 150)), image("ui-pane
 write_template("home-hardmode-notice", hard_notice, "The notice that hard mode is still locked.")
 
 # ---------------------------------------------------------------- popups
-def popup_shell(template, kind, title, sprite, extra_components=()):
-    root = node(template, stretch(), {"type": kind, "m_buttonBack": "panel/button-close"}, *extra_components, children=[
-        node("dim", stretch(), image(None, DIM, ray=True)),
-        node("panel", rect((0, -10), (900, 580)), image("ui-panel", PANEL, sliced=True, ray=True), children=[
-            text_node("title", title, (0, -80), (760, 100), font=68, color=INK, anchor=(0.5, 1)),
-            node("badge", rect((0, -40), (260, 260)), image("ui-disc", "#CFEFFF"), children=[
-                icon("icon", sprite, (0, 0), (180, 180)),
-            ]),
-            close_button(),
-        ]),
-    ], active=False)
-    return root
-
-
-SHELLS = [
-    ("popup-leaderboard", "PopupLeaderBoard", "LEADERBOARD", "ui-icon-leaderboard", "The leaderboard popup (shell: its title and close button)."),
-    ("popup-pet", "PopupPet", "PET", "ui-icon-pet", "The pet popup (shell: its title and close button)."),
-]
-# the lucky spin, chests, treasure, daily reward and offers come from make_meta_popups.py
-for template, kind, title, sprite, comment in SHELLS:
-    extra = ({"type": "ClipAnimator"},) if kind == "PopupLuckySpin" else ()
-    write_template(template, popup_shell(template, kind, title, sprite, extra), comment)
+# the lucky spin, chests, treasure, daily reward and offers come from make_meta_popups.py, the pet and the
+# leaderboard from make_home_room.py
 
 # the dialog's own component first: the buttons' bindings name the root object, and take its first component
 cheat = node("popup-cheat", {"type": "PopupCheat", "m_input": "panel/input"}, stretch(), children=[
@@ -285,7 +262,7 @@ main_panel = node("main-panel", stretch(), children=[
     side_button("button-achievement", "ui-icon-trophy", "Goals", "AchievementOnclick", (-130, 250), RIGHT),
     side_button("button-pet", "ui-icon-pet", "Pet", "PetOnclick", (-130, 50), RIGHT, notice=None),
     side_button("button-leaderboard", "ui-icon-leaderboard", "Ranks", "CoinAdsOnclick", (-130, -150), RIGHT, notice=None),
-    side_button("button-decor", "ui-icon-decor", "Decor", "EditThemeOnclick", (-130, -350), RIGHT, notice=None, active=False),
+    side_button("button-decor", "ui-icon-decor", "Decor", "EditThemeOnclick", (-130, -350), RIGHT, active=False),
     # bottom: skip, play, hard mode
     button("button-skip", (-400, 90), (300, 120), BLUE, [
         icon("video", "ui-video", (52, 0), (56, 44), anchor=(0, 0.5)),
@@ -308,11 +285,13 @@ KEYS = "/home/main-panel/"
 scene = {"objects": [
     {"name": "Main Camera", "tag": "MainCamera", "position": [0, 0],
      "components": [{"type": "Camera", "OrthographicSize": 5.5, "Background": "#1B2A41"}]},
-    {"template": "home-room"},
+    # the room decoration's editor lives on its own canvas over the main view
+    {"template": "home-room", "set": dict({"decor:ThemeUI." + k: v for k, v in EDITOR_FIELDS.items()},
+                                          **{"decor:ThemeUI.m_decorNotice": KEYS + "button-decor/notice"})},
     node("home", {"type": "MainScene",
                   "m_mainPanel": "main-panel", "m_objComplete": "result-complete", "m_objFail": "result-fail",
                   "m_buttonPlay": "main-panel/button-play", "m_textLevel": "main-panel/level/text",
-                  "m_trySkinUi": "main-panel/try-skin", "m_buttonDecor": "main-panel/button-decor", "m_themeUI": ".",
+                  "m_trySkinUi": "main-panel/try-skin", "m_buttonDecor": "main-panel/button-decor", "m_themeUI": "/room/decor",
                   "m_noInternet": "/transition/no-internet", "m_maskObject": "/transition/iris",
                   "m_mask": "/transition/iris/hole", "m_animMaskObject": "/transition/curtain",
                   "m_textCoin": "main-panel/coins/text", "m_textHeart": "main-panel/hearts/text",
@@ -327,7 +306,7 @@ scene = {"objects": [
                   "m_buttonHardModeSprites": ["ui-button-hard", "ui-button-hard-locked"],
                   "m_hardmodeNotice": "hardmode-notice", "m_noVideoAds": "notice",
                   "m_buttonChest": "main-panel/button-chest", "m_textTimeLuckySpin": "main-panel/button-spin/text"},
-             {"type": "ThemeUI"}, {"type": "Canvas", "Mode": "Screen", "SortOrder": 10}, {"type": "RectTransform"},
+             {"type": "Canvas", "Mode": "Screen", "SortOrder": 10}, {"type": "RectTransform"},
              children=[
                  {"template": "home-result-complete", "name": "result-complete",
                   "set": {"button-x2-reward-ads:UiEventBinding.Target": "/home", "button-x2-reward:UiEventBinding.Target": "/home"}},
@@ -354,6 +333,7 @@ scene = {"objects": [
                    ["popup-store", "popup-achievement", "popup-daily-reward", "popup-lucky-spin", "popup-rate-us", "popup-unlock-skin",
                     "popup-treasure", "popup-shop-special", "popup-leaderboard", "popup-pet", "popup-chest-reward",
                     "popup-chest-cooldown", "popup-watch-ads", "popup-cheat"]]),
+    {"template": "home-decor-editor"},
     {"template": "achievement-notify"},
     {"template": "circle-loading"},
     {"template": "home-transition", "children": [{"template": "home-no-internet"}]},

@@ -26,6 +26,7 @@ public static class BenchmarkRegistry
         ["store"] = _ => StoreBenchmark.Run(),
         ["home"] = _ => HomeBenchmark.Run(),
         ["home-popups"] = _ => HomePopupsBenchmark.Run(),
+        ["room"] = _ => RoomBenchmark.Run(),
     };
 
     public static int Run(string name, IReadOnlyList<string> args)

@@ -106,13 +106,13 @@ public static partial class LevelCompiler
         }
 
         var labels = new HashSet<string>(StringComparer.Ordinal);
-        var parsedObjects = new List<(string Template, string Name, double X, double Y, bool Flip, List<(string Key, string Value)> Sets, string? Key, int Line)>();
+        var parsedObjects = new List<(string Template, string Name, double X, double Y, bool Flip, double Turn, List<(string Key, string Value)> Sets, string? Key, int Line)>();
         foreach (var (textLine, line) in objectLines)
         {
             var tokens = textLine.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length < 3 || !TryNum(tokens[1], out var ox) || !TryNum(tokens[2], out var oy))
             {
-                Bad(line, "an object line reads: TEMPLATE X Y [@label] [key=NAME] [flip] [Type.Field=value ...]");
+                Bad(line, "an object line reads: TEMPLATE X Y [@label] [key=NAME] [flip] [turn=DEGREES] [Type.Field=value ...]");
                 continue;
             }
             if (ox < -ObjectMargin || ox > width + ObjectMargin || oy < -ObjectMargin || oy > height + ObjectMargin)
@@ -122,6 +122,7 @@ public static partial class LevelCompiler
             }
             string? label = null, key = null;
             bool flip = false;
+            double turn = 0;
             var sets = new List<(string, string)>();
             for (int t = 3; t < tokens.Length; t++)
             {
@@ -129,8 +130,12 @@ public static partial class LevelCompiler
                 if (tok.StartsWith('@') && tok.Length > 1 && label == null) label = tok[1..];
                 else if (tok.StartsWith("key=", StringComparison.Ordinal) && tok.Length > 4) key = tok[4..];
                 else if (tok == "flip") flip = true;
+                else if (tok.StartsWith("turn=", StringComparison.Ordinal))
+                {
+                    if (!TryNum(tok[5..], out turn)) Bad(line, $"\"{tok}\": turn=DEGREES wants a number");
+                }
                 else if (tok.IndexOf('=') is > 0 and var eq && tok.IndexOf('.') is > 0 and var dot && dot < eq) sets.Add((tok[..eq], tok[(eq + 1)..]));
-                else Bad(line, $"\"{tok}\" is not @label, key=NAME, flip or Type.Field=value");
+                else Bad(line, $"\"{tok}\" is not @label, key=NAME, flip, turn=DEGREES or Type.Field=value");
             }
             string objName;
             if (label != null)
@@ -145,7 +150,7 @@ public static partial class LevelCompiler
                 counts[tokens[0]] = n;
                 objName = $"{tokens[0]}-{n}";
             }
-            parsedObjects.Add((tokens[0], objName, ox, oy, flip, sets, key, line));
+            parsedObjects.Add((tokens[0], objName, ox, oy, flip, turn, sets, key, line));
         }
 
         foreach (var o in parsedObjects)
@@ -169,6 +174,8 @@ public static partial class LevelCompiler
             };
             // Mirrored left-right: whatever faces one way by default faces the other.
             if (o.Flip) props.Add(("scale", Vec(-1, 1, o.Line)));
+            // Turned counter-clockwise (a tilted spring throws along its tilt).
+            if (o.Turn != 0) props.Add(("rotation", DocValue.Num(o.Turn, o.Line)));
             if (o.Key != null) props.Add(("key", DocValue.String(o.Key, o.Line)));
             if (set.Count > 0) props.Add(("set", DocValue.Object(set, o.Line)));
             placed.Add(Obj(o.Line, props.ToArray()));

@@ -57,6 +57,7 @@ public sealed partial class MainScene : Component
     [NoClone] private bool m_hasPopup;
     [NoClone] private bool m_wired;
     [NoClone] private bool m_leaving;
+    [NoClone] private SceneObject? m_resultAside;
     [NoClone] private Image? m_animMaskBG;
     [NoClone] private SkeletonAnimation? m_animMaskSkeleton;
     [NoClone] private Tween m_transition;
@@ -380,6 +381,8 @@ public sealed partial class MainScene : Component
     private void OnShow()
     {
         m_mainPanel?.SetActive(true);
+        m_resultAside?.SetActive(true);
+        m_resultAside = null;
         AdsManager.Instance?.ShowBanner();
         if (m_levelResult != null)
         {
@@ -453,6 +456,9 @@ public sealed partial class MainScene : Component
     {
         Click();
         m_mainPanel?.SetActive(false);
+        // The room is edited in full view: the result panel over it steps aside until the main view returns.
+        m_resultAside = m_objComplete is { ActiveSelf: true } ? m_objComplete : m_objFail is { ActiveSelf: true } ? m_objFail : null;
+        m_resultAside?.SetActive(false);
         MainController.EditTheme(true);
         AdsManager.Instance?.HideBanner();
     }

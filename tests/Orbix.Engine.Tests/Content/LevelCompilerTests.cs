@@ -86,6 +86,15 @@ public class LevelCompilerTests
         Assert.Equal(Vector2.One, root.Find("objects/door-2")!.Transform.LocalScale);
     }
 
+    [Fact]
+    public void Turn_rotates_a_placed_object_counter_clockwise()
+    {
+        var (root, errors) = Compile("[grid]\n###\n[objects]\ndoor 1 1 turn=-30 Door.Speed=2\ndoor 2 1\n");
+        Assert.Empty(errors);
+        Assert.Equal(-30f, root.Find("objects/door-1")!.Transform.LocalRotation);
+        Assert.Equal(0f, root.Find("objects/door-2")!.Transform.LocalRotation);
+    }
+
     [Theory]
     [InlineData("[grid]\n#x#\n", 2, "'x' in column 2 is not in the legend")]
     [InlineData("[grid]\n###\n[objects]\nghost 1 1\n", 4, "unknown template \"ghost\"")]
@@ -95,6 +104,7 @@ public class LevelCompilerTests
     [InlineData("[grid]\n###\n[objects]\ncoin 1 1 key=red\ncoin 2 1 key=red\n", 4, "no key field")]
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 Door.Speed=fast\n", 4, "wants a number")]
     [InlineData("[grid]\n###\n[objects]\ndoor 1 1 flipped\n", 4, "is not @label, key=NAME, flip")]
+    [InlineData("[grid]\n###\n[objects]\ndoor 1 1 turn=left\n", 4, "turn=DEGREES wants a number")]
     [InlineData("hello\n[grid]\n###\n", 1, "text before [grid]")]
     [InlineData("[grid]\n....\n...\n####\n", 3, "this grid row is 3 characters wide, the others 4")]
     [InlineData("[grid]\n.....\n....\n####\n", 2, "this grid row is 5 characters wide, the others 4")]

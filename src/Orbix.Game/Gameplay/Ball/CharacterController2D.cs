@@ -245,7 +245,10 @@ public sealed partial class CharacterController2D : Component
         jumpEvent?.Invoke();
     }
 
-    /// <summary>A spring: the fall is cancelled, then the force pushes over the next step.</summary>
+    /// <summary>
+    /// A spring: the fall is cancelled, then the force pushes over the next step. The ball counts as jumping, so
+    /// a jump held as it lands on the spring's pad is not added to the throw in that next step.
+    /// </summary>
     public void AddSpringForce(Vector2 force)
     {
         if (m_rigidbody2D != null)
@@ -253,6 +256,9 @@ public sealed partial class CharacterController2D : Component
             m_rigidbody2D.Velocity = new Vector2(m_rigidbody2D.Velocity.X, 0);
             m_rigidbody2D.AddForce(force, ForceMode2D.Force);
         }
+        m_jumping = true;
+        m_isGrounded = false;
+        m_lastJumpY = Transform.Position.Y;
         jumpEvent?.Invoke();
     }
 

@@ -37,8 +37,6 @@ public static class CutSceneController
             if (typeof(Delegate).IsAssignableFrom(f.FieldType)) f.SetValue(null, null);
     }
 
-    internal static void ResetForTests() => RemoveAllHandlers();
-
     public static void DoCutSceneTransition(bool isFull, float duration, bool finish) => transitionEvent?.Invoke(isFull, duration, finish);
 
     public static void NextCutSceneAction() => nextActionEvent?.Invoke();

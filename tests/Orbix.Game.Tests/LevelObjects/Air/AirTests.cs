@@ -137,6 +137,27 @@ public sealed class AirTests : LevelObjectScene
         Assert.True(Vector2.Distance(thrown + g * GameTime.FixedStep, body.Velocity) < 0.3f); // no second push
     }
 
+    [Theory]
+    [InlineData(-0.6f, 5f, 0f)] // its pad level with the floor: the ball rolls onto it
+    [InlineData(0f, 6f, 3f)] // standing on the floor: the ball drops onto its pad
+    public void A_jump_held_as_the_ball_comes_onto_a_spring_does_not_add_to_its_throw(float springY, float fromX, float fromY)
+    {
+        var spring = Place("spring", new Vector2(6, springY)).GetComponent<ObjectSprings>()!;
+        var ball = PlaceBall(new Vector2(2, 0));
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        if (fromY > 0f) Drop(ball, new Vector2(fromX, fromY));
+        Host.Step(2); // on its way: no longer on the ground it was taken from
+        float fastest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            if (spring.m_collid || fromY > 0f) ball.controller!.OnJump(true); // jump held from the touch on
+            else ball.controller!.OnMoveRight();
+            Host.Step();
+            fastest = MathF.Max(fastest, body.Velocity.Y);
+        }
+        Assert.InRange(fastest, 20f, spring.m_force * GameTime.FixedStep / body.Mass + 0.5f);
+    }
+
     [Fact]
     public void While_the_ball_is_in_one_spring_the_one_beside_it_does_nothing()
     {
