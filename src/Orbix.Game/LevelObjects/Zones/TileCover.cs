@@ -36,15 +36,15 @@ public sealed class TileCover : Component
         if (m_tiles != null)
         {
             string grass = world?.GrassTile ?? ground?.GrassTile ?? "tile-grass";
-            string left = world?.GrassLeftTile ?? ground?.GrassLeftTile ?? grass;
-            string right = world?.GrassRightTile ?? ground?.GrassRightTile ?? grass;
+            string left = world?.GrassLeftTile ?? ground?.GrassLeftTile ?? "tile-grass-left";
+            string right = world?.GrassRightTile ?? ground?.GrassRightTile ?? "tile-grass-right";
             string earth = world?.EarthTile ?? ground?.EarthTile ?? "tile-earth";
             for (int j = 0; j < m_h; j++)
                 for (int i = 0; i < m_w; i++)
                 {
                     int x = m_x + i, y = m_y + j;
                     string tile = IsGround(x, y + 1) ? earth : !IsGround(x - 1, y) ? left : !IsGround(x + 1, y) ? right : grass;
-                    m_tiles.SetCell(i, j, Engine.Assets.Get<Sprite>(tile) ?? Engine.Assets.Get<Sprite>(earth));
+                    m_tiles.SetCell(i, j, Engine.Assets.Get<Sprite>(tile) ?? Engine.Assets.Get<Sprite>(tile == earth ? earth : grass));
                 }
         }
         if (m_collider != null) FitTrigger(m_collider);
