@@ -18,8 +18,11 @@ public sealed class CommandLine
     /// <summary>Where to write the buttons of a level played in the window.</summary>
     public string? Record { get; private set; }
 
-    /// <summary>The level a recording plays (a name from the level order).</summary>
-    public string Level { get; private set; } = "0";
+    /// <summary>
+    /// The level to play straight away, or the one a recording plays ("0" when a recording names none): a name
+    /// from the level order, or "hard-N".
+    /// </summary>
+    public string? Level { get; private set; }
 
     /// <summary>Developer keys in a level (P toggles slow motion); never on in release play.</summary>
     public bool DevKeys { get; private set; }

@@ -45,7 +45,7 @@ catch (Exception e)
 try
 {
     Orbix.Game.Gameplay.Ball.Player.DeveloperKeys = cli.DevKeys;
-    if (cli.Replay != null || cli.Record != null) return ReplayMode.Run(cli, settings);
+    if (cli.Replay != null || cli.Record != null || cli.Level != null) return ReplayMode.Run(cli, settings);
     IPreferenceStore prefs;
     try { prefs = new JsonPreferenceStore(Path.Combine(folder, JsonPreferenceStore.DefaultFileName)); }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,7 +15,9 @@ namespace Orbix.Desktop;
 /// (exit 0 when the level was won, 1 when not); with --screenshot it plays in the window instead.
 /// --record FILE [--level NAME]: plays a level in the window and writes the buttons of every physics step
 /// (only once a recording really ran: a window that does not open leaves FILE as it was).
-/// Both keep progress in memory, so the player's saved data is never touched. Errors exit 2.
+/// --level NAME alone: plays that level in the window for play-testing (with --headless, --frames N of it
+/// headless); leaving it goes to the home scene, whose play button starts the same level again.
+/// All of them keep progress in memory, so the player's saved data is never touched. Errors exit 2.
 /// </summary>
 public static class ReplayMode
 {
@@ -23,7 +25,8 @@ public static class ReplayMode
     {
         try
         {
-            return cli.Replay != null ? Play(cli, settings, cli.Replay) : Record(cli, settings, cli.Record!);
+            if (cli.Replay != null) return Play(cli, settings, cli.Replay);
+            return cli.Record != null ? Record(cli, settings, cli.Record) : PlayLevel(cli, settings, cli.Level!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or ContentException)
         {
@@ -48,13 +51,26 @@ public static class ReplayMode
         return Window(cli, settings, engine, replaying: true, out _);
     }
 
+    private static int PlayLevel(CommandLine cli, GameSettings settings, string level)
+    {
+        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock());
+        LevelSession.Open(engine, level);
+        if (!cli.Headless) return Window(cli, settings, engine, replaying: false, out _);
+        var host = new HeadlessHost(engine);
+        int frames = cli.Frames > 0 ? cli.Frames : 600;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++) host.Step();
+        engine.NotifyQuit();
+        return 0;
+    }
+
     private static int Record(CommandLine cli, GameSettings settings, string file)
     {
         const int seed = 1;
+        string level = cli.Level ?? "0";
         var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), seed);
-        var recorder = new ReplayRecorder(cli.Level, seed);
+        var recorder = new ReplayRecorder(level, seed);
         InputController.Recording = recorder;
-        LevelSession.Open(engine, cli.Level);
+        LevelSession.Open(engine, level);
         int code = Window(cli, settings, engine, replaying: false, out bool opened);
         if (!opened || recorder.Replay.StepCount == 0)
         {
@@ -74,7 +90,7 @@ public static class ReplayMode
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
-        Console.WriteLine($"recorded {recorder.Replay.StepCount} steps of level {cli.Level} to {file}");
+        Console.WriteLine($"recorded {recorder.Replay.StepCount} steps of level {level} to {file}");
         return code;
     }
 

@@ -31,14 +31,18 @@ internal sealed class GameProcess : IDisposable
     /// </summary>
     public static GameProcess Start(string dataHome, bool display, params string[] args)
     {
+        // Through env, so the game starts with the usual signal handling even when the test run does not
+        // (a run started under nohup or in the background ignores SIGHUP or SIGINT, and a child inherits that).
         var start = new ProcessStartInfo
         {
-            FileName = display ? "xvfb-run" : "dotnet",
+            FileName = "env",
             WorkingDirectory = dataHome,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        start.ArgumentList.Add(display ? "xvfb-run" : "dotnet");
         if (display) foreach (var a in new[] { "-a", "-s", "-screen 0 640x360x24", "dotnet" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Path.Combine(Output, "Orbix.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -50,11 +50,13 @@ public sealed class FakeAppOpenAds : IAppOpenAds
         while (held.TryDequeue(out var l)) Complete(l.Id, l.Done);
     }
 
-    /// <summary>Waits until every callback started so far has run (and the ones they started).</summary>
-    public bool WaitForCallbacks(int timeoutMs = 5000)
-    {
-        return SpinWait.SpinUntil(() => Volatile.Read(ref outstanding) == 0, timeoutMs);
-    }
+    /// <summary>
+    /// Waits until every callback started so far has run (and the ones they started); 0 only looks. The bound
+    /// is generous and counted as <see cref="Polling"/> counts it: on a loaded machine the pool can be slow to
+    /// give the callbacks a thread.
+    /// </summary>
+    public bool WaitForCallbacks(int timeoutMs = 30_000) =>
+        Polling.Until(() => Volatile.Read(ref outstanding) == 0, timeoutMs / 1000.0);
 
     private void Complete(string id, Action<AppOpenLoadResult> done)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orbix.Engine;
 
 namespace Orbix.Testing;
@@ -6,16 +5,10 @@ namespace Orbix.Testing;
 /// <summary>Steps a headless host while real work (a worker, a socket) finishes.</summary>
 public static class HostWaits
 {
-    /// <summary>Steps one frame at a time, giving workers a moment between frames, until the condition holds.</summary>
-    public static bool StepUntilReal(this HeadlessHost host, Func<bool> condition, double seconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>
+    /// Steps one frame at a time, giving workers a moment between frames, until the condition holds; the
+    /// bound is about <paramref name="seconds"/> of those moments (see <see cref="Polling"/>).
+    /// </summary>
+    public static bool StepUntilReal(this HeadlessHost host, Func<bool> condition, double seconds = 10) =>
+        Polling.Until(condition, seconds, () => host.Step());
 }

@@ -158,6 +158,16 @@ public sealed partial class ContentBuilder
             }
         }
 
+        // ---- the level catalogue: every level it names is there
+        var orderPath = Path.Combine(src, "config", Game.Foundation.LevelConfig.OrderFile);
+        if (File.Exists(orderPath))
+        {
+            var pendingPath = Path.Combine(src, Game.Foundation.LevelCatalogueCheck.PendingFile);
+            var pending = File.Exists(pendingPath) ? Game.Foundation.LevelCatalogueCheck.ReadPending(File.ReadAllText(pendingPath)) : [];
+            Errors.AddRange(Game.Foundation.LevelCatalogueCheck.Check(File.ReadAllText(orderPath), Rel(orderPath),
+                new HashSet<string>(levels.Keys, StringComparer.Ordinal), pending));
+        }
+
         // ---- name tables
         foreach (var s in sprites) names.SpriteNames.Add(s.Name);
         foreach (var s in sounds.Keys) names.SoundNames.Add(s);

@@ -293,7 +293,7 @@ public abstract class Enemy : Component
     protected static void HurtBall(int amount) => GameController.UpdateHealth(-amount);
 
     /// <summary>The ball a collider belongs to: tagged "Player" and carrying the ball, or a child marked with it.</summary>
-    protected static Player? BallOf(Collider2D other)
+    protected internal static Player? BallOf(Collider2D other)
     {
         if (other.IsDestroyed) return null;
         var o = other.SceneObject;

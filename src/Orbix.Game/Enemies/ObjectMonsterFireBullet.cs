@@ -97,7 +97,8 @@ public sealed class ObjectMonsterFireBullet : Component, IBurstByWeapon
     {
         if (!m_flightPending || Engine.Time.FrameCount <= m_launchFrame) return;
         m_flightPending = false;
-        if (m_flight != null) m_skeletonAnimation?.SetAnimation(m_flight, true);
+        // A shooter with no flight animation named sends a bullet that plays none.
+        if (!string.IsNullOrEmpty(m_flight)) m_skeletonAnimation?.SetAnimation(m_flight, true);
     }
 
     protected override void LateUpdate()

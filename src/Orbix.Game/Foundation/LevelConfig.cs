@@ -166,6 +166,17 @@ public sealed class LevelConfig : Component
         return index >= 0 && index < levels.Count ? levels[index] : "";
     }
 
+    /// <summary>
+    /// Whether the level about to be played is the very first one: level number 0 in normal mode, from the saved
+    /// progress or, when the catalogue plays a fixed level (play-testing, replays), from <see cref="levelStart"/>.
+    /// Only that level shows the hand hint; a hard level never does.
+    /// </summary>
+    public static bool PlaysFirstLevel()
+    {
+        if (MainModel.isHardMode) return false;
+        return Instance is { loadFromCache: false } fixedStart ? fixedStart.levelStart == 0 : MainModel.GetMapLevel() == 0;
+    }
+
     public static bool IsBossLevel(string? levelName) => NameHolds(levelName, "boss");
 
     public static bool IsBonusLevel(string? levelName) => NameHolds(levelName, "bonus");

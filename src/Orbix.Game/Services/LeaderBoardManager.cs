@@ -44,7 +44,7 @@ public sealed partial class LeaderBoardManager : Component
     /// <summary>Logged in and the figures accepted once.</summary>
     public bool ready => m_login && m_firsTime;
 
-    /// <summary>Time limit of one request, from connecting to the last byte of the reply.</summary>
+    /// <summary>Time limit of one request, from connecting to the last byte of the reply; read as each request starts.</summary>
     internal TimeSpan RequestTimeLimit { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Longest reply accepted; a longer one counts as a failed request.</summary>
@@ -268,7 +268,7 @@ public sealed partial class LeaderBoardManager : Component
     private Task<WebResponse> Send(WebRequest request)
     {
         web ??= new LeaderBoardWebClient(RequestTimeLimit, MaxReplyBytes);
-        try { return web.SendAsync(request); }
+        try { return web.SendAsync(request, RequestTimeLimit); }
         catch (Exception e) { return Task.FromResult(new WebResponse(WebResult.ConnectionError, 0, "", e.Message)); }
     }
 

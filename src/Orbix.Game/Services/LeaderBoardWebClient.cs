@@ -22,9 +22,16 @@ internal sealed class LeaderBoardWebClient : IWebClient, IDisposable
         http = new HttpClient(new SocketsHttpHandler()) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public Task<WebResponse> SendAsync(WebRequest request) => Task.Run(() => Send(request));
+    public Task<WebResponse> SendAsync(WebRequest request) => SendAsync(request, timeLimit);
 
-    private async Task<WebResponse> Send(WebRequest request)
+    /// <summary>Sends with a time limit of its own instead of the client's.</summary>
+    public Task<WebResponse> SendAsync(WebRequest request, TimeSpan timeLimit)
+    {
+        var bound = timeLimit > TimeSpan.Zero ? timeLimit : TimeSpan.FromSeconds(1);
+        return Task.Run(() => Send(request, bound));
+    }
+
+    private async Task<WebResponse> Send(WebRequest request, TimeSpan timeLimit)
     {
         if (Refusal(request.Url, out var uri) is { } refused) return Failed(refused);
         using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);

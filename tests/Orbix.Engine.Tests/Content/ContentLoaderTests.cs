@@ -2,6 +2,7 @@ using System.Text;
 using Orbix.Engine.Audio;
 using Orbix.Engine.Content;
 using Orbix.Engine.Rendering;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Content;
 
@@ -40,17 +41,8 @@ public sealed class ContentLoaderTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "bundles", bundle), ContentCipher.Encrypt(BundleContainer.Pack(list), Key, Iv));
     }
 
-    // Worker threads run in real time: step frames while they work, for at most a few seconds.
-    private static bool StepUntil(HeadlessHost host, Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+    // Worker threads run in real time: step frames while they work.
+    private static bool StepUntil(HeadlessHost host, Func<bool> done) => host.StepUntilReal(done, 30);
 
     private ContentLoader Loader(HeadlessHost host) => new(host.Engine, folder, Key, Iv, TestNames.Types());
 

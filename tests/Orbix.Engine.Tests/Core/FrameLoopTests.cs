@@ -1,3 +1,5 @@
+using Orbix.Testing;
+
 namespace Orbix.Engine.Tests.Core;
 
 public class FrameLoopTests
@@ -104,13 +106,7 @@ public class FrameLoopTests
         gate.Set();
         work.Wait();
         // The continuation is posted as the worker finishes, which may be a moment after Wait returns.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!t.IsCompleted && clock.Elapsed.TotalSeconds < 10)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(t.IsCompleted);
+        Assert.True(host.StepUntilReal(() => t.IsCompleted, 30));
         Assert.Equal(mainId, resumedOn);
     }
 

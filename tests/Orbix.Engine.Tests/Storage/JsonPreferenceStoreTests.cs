@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Orbix.Engine.Storage;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Storage;
 
@@ -158,7 +159,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     [InlineData("directory")]
     [InlineData("fifo")]
     [InlineData("device")]
-    public async Task A_path_that_is_not_a_regular_file_is_refused_at_once(string kind)
+    public void A_path_that_is_not_a_regular_file_is_refused_at_once(string kind)
     {
         Directory.CreateDirectory(dir);
         string path = FilePath;
@@ -169,7 +170,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
             default: path = "/dev/zero"; break;
         }
         var open = Task.Run(() => new JsonPreferenceStore(path));
-        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open, "opening the store hangs");
+        Assert.True(Polling.Until(() => open.IsCompleted, 10), "opening the store hangs");
         var e = Assert.IsAssignableFrom<IOException>(open.Exception?.InnerException);
         Assert.Contains("not a preferences file", e.Message);
     }

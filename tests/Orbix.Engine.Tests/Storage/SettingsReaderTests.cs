@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Orbix.Engine.Storage;
+using Orbix.Testing;
 
 namespace Orbix.Engine.Tests.Storage;
 
@@ -34,7 +35,7 @@ public sealed class SettingsReaderTests : IDisposable
         }
         var errors = new List<string>();
         var read = Task.Run(() => SettingsReader.Read<Sample>(path, [], [], errors));
-        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "reading the settings hangs");
+        Assert.True(Polling.Until(() => read.IsCompleted, 10), "reading the settings hangs");
 
         Assert.Equal(width, (await read).WindowWidth);
         if (error == null) Assert.Empty(errors);

@@ -71,7 +71,9 @@ public abstract class AdsTestBase : FoundationTestBase, IDisposable
         {
             Assert.True(AppOpen.WaitForCallbacks(), "app-open callbacks did not finish");
             Host.Step();
-            if (Host.Engine.MainThread.Pending == 0 && AppOpen.WaitForCallbacks(0)) break;
+            // Callbacks first: one that ends between the two looks has posted its work before it counts as
+            // done, so the queue read after it holds that work; read the other way round it could be missed.
+            if (AppOpen.WaitForCallbacks(0) && Host.Engine.MainThread.Pending == 0) break;
         }
         Assert.Empty(AppOpen.CallbackErrors);
     }

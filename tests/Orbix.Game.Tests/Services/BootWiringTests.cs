@@ -31,7 +31,10 @@ public sealed class BootWiringTests : IDisposable
         Assert.True(ads.initialized);
         Assert.Contains("LoadBanner", f.Platform.Ads.Calls);
         Assert.NotNull(f.Engine.FindFirst<AppOpenAdLauncher>());
+        // The SDK's ready notice may come on a worker after the level opened: its first request runs on the
+        // frame after it.
         Assert.True(f.Platform.AppOpenAds.WaitForCallbacks());
+        f.Host.Step();
         Assert.Equal([new Orbix.Game.GameSettings().AppOpenAdIdTier1], f.Platform.AppOpenAds.LoadRequests);
 
         // The overlay is in the level scene, hidden until an ad is asked for.

@@ -111,7 +111,7 @@ public sealed class DeviceServiceTests : IDisposable
 
         platform.AppServices.Complete();
         // Waits on the worker itself: no frame runs, so nothing reaches the model through the main thread.
-        Assert.True(SpinWait.SpinUntil(() => check.Completion!.IsCompleted, 5000));
+        Assert.True(Polling.Until(() => check.Completion!.IsCompleted));
         Assert.Equal(available, MainModel.hasAppServices);
         Assert.Equal(available ? 0 : 1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(status.ToString(), StringComparison.Ordinal)));
         Assert.Equal(1, platform.AppServices.Checks);

@@ -39,17 +39,18 @@ public class HttpWebClientTests
     }
 
     // A server that will not stop talking, or stops half way: the request fails within its bounds, saying which.
+    // The endless reply gets a time limit it cannot reach on a loaded machine, so only the cap ends it.
     [Theory]
-    [InlineData("endless", "the reply is larger than 65536 bytes")]
-    [InlineData("stalling", "timed out after 1 s")]
-    public void A_reply_past_the_cap_or_the_time_limit_fails_and_says_which(string kind, string error)
+    [InlineData("endless", 30, "the reply is larger than 65536 bytes")]
+    [InlineData("stalling", 1, "timed out after 1 s")]
+    public void A_reply_past_the_cap_or_the_time_limit_fails_and_says_which(string kind, int limit, string error)
     {
         using var server = kind == "endless" ? LocalHttpServer.Endless() : LocalHttpServer.Stalling();
-        using var client = new HttpWebClient(timeoutSeconds: 1, maxBodyBytes: 64 * 1024);
+        using var client = new HttpWebClient(timeoutSeconds: limit, maxBodyBytes: 64 * 1024);
         var started = DateTime.UtcNow;
         var reply = client.SendAsync(WebRequest.Get(server.Origin + "/leaderboard/list")).Result;
         Assert.Equal((WebResult.ConnectionError, 0, ""), (reply.Result, reply.StatusCode, reply.Text));
         Assert.Equal(error, reply.Error);
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(limit + 10));
     }
 }

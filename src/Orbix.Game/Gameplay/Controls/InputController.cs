@@ -68,7 +68,7 @@ public sealed class InputController : Component
         m_leftEnter = m_BtnMoveL is { IsHeld: true };
         m_rightEnter = m_BtnMoveR is { IsHeld: true };
         m_jumpEnter = m_BtnMoveJump is { IsHeld: true };
-        if (MainModel.GetMapLevel() == 0) StartRoutine(WatchFirstMove());
+        if (LevelConfig.PlaysFirstLevel()) StartRoutine(WatchFirstMove());
     }
 
     private static Selectable? FindButton(Transform under, string name)

@@ -31,7 +31,7 @@ public sealed partial class GamePlayScene
 
     private void InitUI(int maxPoint)
     {
-        m_handTutorial?.SetActive(MainModel.GetMapLevel() == 0);
+        m_handTutorial?.SetActive(LevelConfig.PlaysFirstLevel());
         m_maxPoint = maxPoint;
         m_textPoint?.SetText($"0/{maxPoint}", markup: false);
         if (m_sliderPoint != null) m_sliderPoint.Value = 0f;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Orbix.Engine;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay.Replays;
@@ -19,12 +20,26 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
         return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test output");
     }
 
-    /// <summary>Every level the content ships (content/levels/NAME.level, hard levels as "hard-N").</summary>
+    /// <summary>
+    /// Every level of the catalogue (content/config/levels.json: its order and the hard levels as "hard-N", at least
+    /// hard-0 to hard-3) and every level the content ships (content/levels/NAME.level), one case each. A catalogue
+    /// level listed in content/levels/pending.txt is left out only while it has no level file.
+    /// </summary>
     public static TheoryData<string> ShippedLevels()
     {
+        var levels = Path.Combine(RepoRoot(), "content", "levels");
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(levels, "*.level")) names.Add(Path.GetFileNameWithoutExtension(file));
+        var pendingFile = Path.Combine(RepoRoot(), "content", LevelCatalogueCheck.PendingFile);
+        var pending = File.Exists(pendingFile) ? LevelCatalogueCheck.ReadPending(File.ReadAllText(pendingFile)).Select(p => p.Name).ToHashSet() : [];
+        using var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "content", "config", LevelConfig.OrderFile)));
+        var catalogue = order.RootElement.GetProperty("levels").EnumerateArray().Select(e => e.GetString()!).ToList();
+        int hard = Math.Max(order.RootElement.GetProperty("hardLevels").GetArrayLength(), LevelCatalogueCheck.HardFold);
+        for (int n = 0; n < hard; n++) catalogue.Add("hard-" + n);
+        foreach (var name in catalogue)
+            if (!pending.Contains(name) || names.Contains(name)) names.Add(name);
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot(), "content", "levels"), "*.level").Order(StringComparer.Ordinal))
-            data.Add(Path.GetFileNameWithoutExtension(file));
+        foreach (var name in names) data.Add(name);
         return data;
     }
 
@@ -42,6 +57,7 @@ public sealed class ReplayScenarioTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(ShippedLevels))]
     public void Every_shipped_level_is_won_by_its_replay_and_shows_the_complete_panel(string level)
     {
+        Assert.True(File.Exists(Path.Combine(RepoRoot(), "content", "levels", level + ".level")), $"level {level} has no level in content/levels");
         Assert.True(File.Exists(ReplayFile(level)), $"level {level} has no replay in tests/replays");
         var replay = Replay.Parse(File.ReadAllText(ReplayFile(level)), level + ".replay");
         Assert.Equal(level, replay.Level);

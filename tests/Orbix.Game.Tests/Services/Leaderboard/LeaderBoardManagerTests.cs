@@ -270,9 +270,10 @@ public class LeaderBoardManagerTests
             return Answer(req.Url!.AbsolutePath);
         });
         using var f = new LeaderBoardFixture(server.Origin);
-        f.Manager.RequestTimeLimit = TimeSpan.FromSeconds(0.3);
         f.LogIn();
         Assert.True(f.StepUntil(() => f.Manager.ready));
+        // Short only now: the login and the upload keep the usual limit, however loaded the machine.
+        f.Manager.RequestTimeLimit = TimeSpan.FromSeconds(0.3);
         f.Manager.LoadBoard(LeaderBoard.Coin);
         Assert.True(f.StepUntil(() => f.Ranks.Count == 1));
         release.Set();

@@ -8,26 +8,27 @@ public class LeaderBoardWebClientTests
 {
     private const int Cap = 4096;
 
-    public static TheoryData<string, Func<IDisposable>, Func<IDisposable, string>, string> Refused => new()
+    // The replies over the cap get a time limit they cannot reach on a loaded machine, so only the cap ends them.
+    public static TheoryData<string, Func<IDisposable>, Func<IDisposable, string>, double, string> Refused => new()
     {
-        { "length over the cap", () => new LocalHttpServer((_, _) => (200, new string('x', Cap + 1))), s => ((LocalHttpServer)s).Origin, "larger than 4096 bytes" },
-        { "chunks past the cap", () => RawReplyServer.Chunked(1 << 20), s => ((RawReplyServer)s).Origin, "larger than 4096 bytes" },
-        { "never answers", RawReplyServer.Silent, s => ((RawReplyServer)s).Origin, "no reply within 0.3 s" },
-        { "stalls inside the body", RawReplyServer.StallsInBody, s => ((RawReplyServer)s).Origin, "no reply within 0.3 s" },
+        { "length over the cap", () => new LocalHttpServer((_, _) => (200, new string('x', Cap + 1))), s => ((LocalHttpServer)s).Origin, 30, "larger than 4096 bytes" },
+        { "chunks past the cap", () => RawReplyServer.Chunked(1 << 20), s => ((RawReplyServer)s).Origin, 30, "larger than 4096 bytes" },
+        { "never answers", RawReplyServer.Silent, s => ((RawReplyServer)s).Origin, 0.3, "no reply within 0.3 s" },
+        { "stalls inside the body", RawReplyServer.StallsInBody, s => ((RawReplyServer)s).Origin, 0.3, "no reply within 0.3 s" },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public async Task A_reply_too_large_or_too_slow_ends_as_a_failed_request(string name, Func<IDisposable> start, Func<IDisposable, string> origin, string error)
+    public async Task A_reply_too_large_or_too_slow_ends_as_a_failed_request(string name, Func<IDisposable> start, Func<IDisposable, string> origin, double limit, string error)
     {
         using var server = start();
-        using var client = new LeaderBoardWebClient(TimeSpan.FromSeconds(0.3), Cap);
+        using var client = new LeaderBoardWebClient(TimeSpan.FromSeconds(limit), Cap);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var reply = await client.SendAsync(WebRequest.Get(origin(server) + "/leaderboard/list"));
         Assert.True(reply.Result == WebResult.ConnectionError, name);
         Assert.Equal("", reply.Text);
         Assert.Contains(error, reply.Error);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, limit + 10);
     }
 
     [Fact]

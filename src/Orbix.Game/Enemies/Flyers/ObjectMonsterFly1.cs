@@ -1,0 +1,77 @@
+using System.Numerics;
+using Orbix.Engine;
+using Orbix.Engine.Physics;
+using Orbix.Engine.Skeletal;
+using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
+
+namespace Orbix.Game.Enemies.Flyers;
+
+/// <summary>
+/// The bat: flies its route, costs the ball <see cref="PathFlyer.m_healthReduce"/> at every touch and dies from
+/// one sword hit. Knocked out of the air it falls, plays "dead" where it lands and leaves only a puff (no loot).
+/// "dangerous" things do not touch it.
+/// </summary>
+public sealed class ObjectMonsterFly1 : PathFlyer
+{
+    public const string ANIM_IDLE = "idle";
+    public const float KnockY = 1500f;
+
+    [NoClone] private bool m_landed;
+
+    protected override void Start()
+    {
+        base.Start();
+        m_landed = false;
+        StartPath();
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (m_dead)
+        {
+            if (IsLanding(other)) Land();
+            return;
+        }
+        if (other.IsDestroyed || !ThroughBody(other)) return;
+        if (BallOf(other) != null)
+        {
+            HurtBall(m_healthReduce);
+            return;
+        }
+        if (other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
+        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
+        SpawnBlood(Transform.Position);
+        Die(KnockDirection(other.Transform.Position.X));
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (IsLanding(collision.Collider)) Land();
+    }
+
+    protected override void Die(int direction)
+    {
+        BeginDeath();
+        m_moveTween.Kill();
+        m_body?.SetActive(false);
+        DropShell();
+        KnockAway(direction, KnockY);
+        GameController.EnemyDie();
+    }
+
+    // Down on the ground: it stays there and plays "dead"; the payout waits for its end.
+    private void Land()
+    {
+        if (m_landed) return;
+        m_landed = true;
+        if (m_rigidbody != null) m_rigidbody.Simulated = false;
+        PlayOnce(ANIM_DEAD);
+        if (NoSkeleton) Payout(BodyPoint);
+    }
+
+    protected override void OnAnimComplete(TrackEntry entry)
+    {
+        if (m_landed && entry.Animation.Name == ANIM_DEAD) Payout(BodyPoint);
+    }
+}
