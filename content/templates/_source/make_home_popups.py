@@ -2,50 +2,13 @@
 """Writes the store and achievement documents into content/templates/: the store popup, its five tab pages
 and four cell kinds, the achievement popup with its row, and the achievement toast. The content build reads
 only the JSON it writes; edit this script and run it: python3 make_home_popups.py."""
-import json, os
+import os
+from uikit import rect, stretch, node, image, label, text_node, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.dirname(HERE)
 INK = "#1B2A41"
 ORANGE, BLUE, GREEN, GREY = "#FF8A3D", "#3DB2FF", "#4CC35A", "#9AA3AD"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
-
-
-def text_node(name, text, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), pivot=(0.5, 0.5), bold=True, wrap=False):
-    return node(name, rect(pos, size, anchor, pivot=pivot), label(text, font, color, align, bold, wrap))
 
 
 def button(name, pos, size, color, children, anchor=(0.5, 0.5), extra=(), active=True, sprite="ui-button"):
@@ -55,13 +18,6 @@ def button(name, pos, size, color, children, anchor=(0.5, 0.5), extra=(), active
 
 def icon(name, sprite, pos, size, anchor=(0.5, 0.5), active=True, color="#FFFFFF"):
     return node(name, rect(pos, size, anchor), image(sprite, color), active=active)
-
-
-def write(name, doc, comment):
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 def dim_and_panel(size, children):
@@ -137,7 +93,8 @@ def preview(extra=()):
         node("ball", rect((0, -20), (330, 320), anchor=(0.5, 1), pivot=(0.5, 1)),
              {"type": "SkeletonAnimation", "SkeletonData": "ball", "InitialSkin": "1", "InitialAnimation": "idle", "Loop": True},
              {"type": "SkeletonGraphic", "PixelsPerUnit": 230, "Origin": [0.5, 0.1]},
-             {"type": "BallStoreUi", "m_idleTime": 2}),
+             # only the cheers that stay near the stand: the high jumps would leave the panel over the tabs
+             {"type": "BallStoreUi", "m_idleTime": 2, "m_animations": ["win_2", "win_3", "dance", "door_1"]}),
     ] + list(extra))
 
 
@@ -254,14 +211,17 @@ store["active"] = False
 write("popup-store", store, "The store popup: five tab pages picked by toggles, the coin counter and the badges.")
 
 # ---------------------------------------------------------------- achievements
-def claim_button(name, color, value_name, pos, video):
+def claim_button(name, color, value_name, pos, video, width=200):
+    # the value sits between the icons, room for "10,000"
     kids = []
     if video:
         kids.append(icon("video", "ui-video", (38, 0), (42, 33), anchor=(0, 0.5)))
+    left = 62 if video else 10
+    right = width - 60
     kids += [icon("icon-coin", "ui-coin", (-34, 0), (48, 48), anchor=(1, 0.5)),
              icon("icon-heart", "ui-heart", (-34, 0), (48, 48), anchor=(1, 0.5), active=False),
-             text_node(value_name, "0", (-6 if not video else 8, 0), (120, 70), font=36)]
-    return button(name, pos, (200, 92), color, kids, anchor=(1, 0.5))
+             text_node(value_name, "0", ((left + right) / 2 - width / 2, 0), (right - left, 70), font=32)]
+    return button(name, pos, (width, 92), color, kids, anchor=(1, 0.5))
 
 
 row = node("achievement-row", rect((0, 0), (1360, 150)), image("ui-cell", "#F2F6FA", sliced=True, ray=True), children=[
@@ -273,7 +233,7 @@ row = node("achievement-row", rect((0, 0), (1360, 150)), image("ui-cell", "#F2F6
               anchor=(0, 0.5), pivot=(0, 0.5), bold=False),
     node("actions", rect((-24, 0), (500, 110), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
         claim_button("button-claim", ORANGE, "claim-value", (-100, 0), False),
-        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-316, 0), True),
+        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-341, 0), True, width=250),
         node("progress", rect((-216, 0), (270, 64), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
             node("progress-bg", stretch(), image("ui-bar", "#1B2A4133", sliced=True), children=[
                 node("progress-value", stretch(4, 4, 4, 4), image(None, GREEN, Type="Filled", FillMethod="Horizontal")),

@@ -3,47 +3,14 @@
 the daily calendar and the offers (rate us, special offer, rescue skin, coins for a video) into
 content/templates/. Each popup's own component comes first on its root, so bindings that name the root reach
 it. The build reads only the JSON; edit this script and run it: python3 make_meta_popups.py."""
-import json, math, os
+import math, os
+from uikit import rect, stretch, node, image, label, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.dirname(HERE)
 INK, GREY_TEXT = "#1B2A41", "#4A5A70"
 ORANGE, BLUE, GREEN, PURPLE, GOLD = "#FF8A3D", "#3DB2FF", "#4CC35A", "#8E5BD9", "#FFC83D"
 DIM, PANEL, BAR = "#1B2A4199", "#FFFFFFEB", "#1B2A41D9"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
 
 
 def text(name, value, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), bold=True, wrap=False,
@@ -132,13 +99,6 @@ def popup(name, component, panel_size, children, extra_root=(), panel_image=True
 
 def title(value, y=-76, font=66):
     return text("title", value, (0, y), (1100, 100), font=font, color=INK, anchor=(0.5, 1))
-
-
-def write(name, doc, comment):
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 # ---------------------------------------------------------------- lucky spin
@@ -233,7 +193,7 @@ chest_reward = popup("popup-chest-reward", {
         icon("chest", "ui-chest-open", (0, 90), (300, 260)),
         node("reward", rect((0, -110), (360, 100)), children=[
             icon("icon", "ui-coin-big", (-120, 0), (90, 90)),
-            node("text", rect((40, 0), (260, 100)), label("+1000", 72, INK, "MiddleLeft")),
+            node("text", rect((70, 0), (260, 100)), label("+1000", 72, INK, "MiddleLeft")),
         ]),
         video_button("button-x3", (0, -240), (440, 120), "CLAIM x3", bindings=(click("../..", "ClaimX3Onclick"),), font=46),
         link("button-claim", (0, -338), "Claim", bindings=(click("../..", "ClaimOnclick"),), active=False),
@@ -253,7 +213,7 @@ chest_cooldown = popup("popup-chest-cooldown", {
         node("reward", rect((0, -120), (420, 80)), children=[
             text("caption", "Reward", (-120, 0), (200, 70), font=36, color=GREY_TEXT, bold=False),
             icon("icon", "ui-coin", (10, 0), (64, 64)),
-            node("text", rect((140, 0), (200, 80)), label("+1000", 48, INK, "MiddleLeft")),
+            node("text", rect((152, 0), (200, 80)), label("+1000", 48, INK, "MiddleLeft")),
         ]),
         video_button("button-reduce", (0, -250), (480, 120), "-5 minutes", bindings=(click("../..", "OnReduceClick"),), font=44),
         link("button-nothanks", (0, -350), "No thanks", bindings=(click("../..", "OnNothankClick"),)),

@@ -13,8 +13,9 @@ namespace Orbix.Desktop.Benchmarks;
 
 /// <summary>
 /// A level played by its replay, again and again in the same world: when the replay ends the ball goes back
-/// to its start and the run plays again. A shipped level plays with its replay from tests/replays; a level
-/// made only for benchmarks (tests/levels/NAME.level, e.g. a long copy of a shipped one) with the replay beside it.
+/// to its start and the run plays again. A shipped level plays with its replay from tests/replays; "long-N" is
+/// shipped level N ten times over (<see cref="LongLevel"/>) with level N's replay; a level made only for
+/// benchmarks (tests/levels/NAME.level) plays with the replay beside it.
 /// </summary>
 internal sealed class BenchLevel
 {
@@ -23,18 +24,18 @@ internal sealed class BenchLevel
     private Rigidbody2D? ball;
     private Vector2 start;
 
-    private BenchLevel(GameEngine engine, Replay replay, string? file)
+    private BenchLevel(GameEngine engine, Replay replay, string? text)
     {
         this.engine = engine;
         Replay = replay;
-        File = file;
+        Text = text;
         player = new ReplayPlayer(replay);
     }
 
     public Replay Replay { get; }
 
     /// <summary>The level text of a benchmark-only level, else null.</summary>
-    public string? File { get; }
+    public string? Text { get; }
 
     public string Name => Replay.Level;
 
@@ -42,7 +43,7 @@ internal sealed class BenchLevel
     /// Finds the level to play: <paramref name="name"/>, or the busiest shipped level (most objects once built)
     /// when null. Null with the reason printed when there is no such level or replay.
     /// </summary>
-    public static (Replay Replay, string? File)? Find(string? name)
+    public static (Replay Replay, string? Text)? Find(string? name)
     {
         var root = RepoRoot();
         if (root == null)
@@ -64,20 +65,35 @@ internal sealed class BenchLevel
             return (Busiest(replays), null);
         }
         if (replays.FirstOrDefault(r => r.Level == name) is { } shipped) return (shipped, null);
+        if (LongLevel.Source(name) is { } source && replays.Any(r => r.Level == source))
+        {
+            // Made from the shipped level as it is now, with its replay.
+            var levelFile = Path.Combine(root, "content", "levels", source + ".level");
+            if (!System.IO.File.Exists(levelFile))
+            {
+                Console.Error.WriteLine($"level \"{name}\" repeats {levelFile}, which is not there");
+                return null;
+            }
+            var replayFile = Directory.GetFiles(Path.Combine(root, "tests", "replays"), "*.replay").Order(StringComparer.Ordinal)
+                .First(f => Replay.Parse(System.IO.File.ReadAllText(f), Path.GetFileName(f)).Level == source);
+            var longReplay = Replay.Parse(System.IO.File.ReadAllText(replayFile), Path.GetFileName(replayFile));
+            longReplay.Level = name;
+            return (longReplay, LongLevel.Make(System.IO.File.ReadAllText(levelFile), source));
+        }
         string level = Path.Combine(root, "tests", "levels", name + ".level"), replay = Path.ChangeExtension(level, ".replay");
         if (!System.IO.File.Exists(level) || !System.IO.File.Exists(replay))
         {
             Console.Error.WriteLine($"level \"{name}\" has no replay in tests/replays and no {name}.level with its replay in tests/levels");
             return null;
         }
-        return (Replay.Parse(System.IO.File.ReadAllText(replay), Path.GetFileName(replay)), level);
+        return (Replay.Parse(System.IO.File.ReadAllText(replay), Path.GetFileName(replay)), System.IO.File.ReadAllText(level));
     }
 
     /// <summary>Opens the level on <paramref name="engine"/> (it loads at the next frame) with its replay playing.</summary>
-    public static BenchLevel Open(GameEngine engine, Replay replay, string? file)
+    public static BenchLevel Open(GameEngine engine, Replay replay, string? text)
     {
-        var level = new BenchLevel(engine, replay, file);
-        if (file == null)
+        var level = new BenchLevel(engine, replay, text);
+        if (text == null)
         {
             LevelSession.Open(engine, replay.Level);
         }
@@ -88,7 +104,8 @@ internal sealed class BenchLevel
             var root = RepoRoot()!;
             var errors = new List<ContentException>();
             var legend = LevelLegend.Parse(System.IO.File.ReadAllText(Path.Combine(root, "content", "levels", "legend.txt")), "levels/legend.txt", errors);
-            var doc = LevelCompiler.Compile(System.IO.File.ReadAllText(file), Path.GetFileName(file), legend, errors);
+            string file = replay.Level + ".level";
+            var doc = LevelCompiler.Compile(text, file, legend, errors);
             if (errors.Count > 0) throw errors[0];
             var entry = new KeyValuePair<string, ReadOnlyMemory<byte>>(BundleEntryNames.TemplatePrefix + LevelCompiler.TemplateName(file) + ".json", doc.ToJsonBytes());
             engine.GetModule<ContentModule>()!.Loader.Build(new DecipheredBundle("bench-levels", file, [entry], 0));

@@ -14,7 +14,7 @@ namespace Orbix.Desktop.Benchmarks;
 /// <summary>
 /// A level played headless by its replay, again and again in the same world (see <see cref="BenchLevel"/>),
 /// with the game's own wiring: the busiest shipped level, or the one named by --level (a shipped level, or a
-/// benchmark-only one from tests/levels such as "long-3"). Warmed up until steady, then 3,000 frames: frame
+/// "long-N", level N ten times over, or a benchmark-only one from tests/levels). Warmed up until steady, then 3,000 frames: frame
 /// cost, bytes allocated per frame, and the physics share (time inside the physics module's steps over the
 /// whole frame time).
 /// </summary>
@@ -30,7 +30,7 @@ public static class LevelBenchmark
         engine.AddModule(probe.Before);
         engine.AddModule(probe.After);
         var host = new HeadlessHost(engine);
-        var level = BenchLevel.Open(engine, found.Replay, found.File);
+        var level = BenchLevel.Open(engine, found.Replay, found.Text);
         FrameStats.WarmUp(() =>
         {
             level.BeforeFrame();

@@ -32,7 +32,7 @@ public static class WindowBenchmark
         if (host.Open() != 0) return 2;
         try
         {
-            var level = BenchLevel.Open(engine, found.Replay, found.File);
+            var level = BenchLevel.Open(engine, found.Replay, found.Text);
             void GameFrame()
             {
                 level.BeforeFrame();

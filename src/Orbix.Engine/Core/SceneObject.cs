@@ -25,7 +25,18 @@ public sealed class SceneObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics and query layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Transform.NotifyWatchers();
+        }
+    }
+
+    private int layer;
 
     public Transform Transform { get; }
 

@@ -264,6 +264,43 @@ public sealed class Transform
     {
         worldDirty = true;
         WorldVersion = Interlocked.Increment(ref versionCounter);
+        if (watches != null) NotifyWatchers();
         foreach (var c in children) c.MarkDirty();
+    }
+
+    // ---------------------------------------------------------------- watchers (systems that mirror this pose)
+
+    private TransformWatch? watches;
+
+    /// <summary>Lists this transform with <paramref name="watcher"/> whenever it moves, until as many <see cref="Unwatch"/> calls.</summary>
+    internal void Watch(TransformWatcher watcher)
+    {
+        for (var w = watches; w != null; w = w.Next)
+        {
+            if (w.Watcher != watcher) continue;
+            w.Holders++;
+            return;
+        }
+        watches = new TransformWatch(watcher, this) { Next = watches, Holders = 1 };
+    }
+
+    internal void Unwatch(TransformWatcher watcher)
+    {
+        TransformWatch? previous = null;
+        for (var w = watches; w != null; previous = w, w = w.Next)
+        {
+            if (w.Watcher != watcher) continue;
+            if (--w.Holders > 0) return;
+            if (previous == null) watches = w.Next;
+            else previous.Next = w.Next;
+            return;
+        }
+    }
+
+    /// <summary>Tells the watchers something they mirror changed (a move, or the object's layer).</summary>
+    internal void NotifyWatchers()
+    {
+        for (var w = watches; w != null; w = w.Next)
+            if (!w.Queued && w.Holders > 0) w.Watcher.Enqueue(w);
     }
 }

@@ -29,6 +29,8 @@ public abstract class Collider2D : Component
     [NoClone] internal Effector2D? effector;
     [NoClone] internal long movedStamp;
     [NoClone] internal int listIndex = -1;
+    [NoClone] internal int triggerIndex = -1;
+    [NoClone] internal long passStamp;
 
     /// <summary>Shape centre relative to the object, in its local units.</summary>
     public Vector2 Offset

@@ -15,6 +15,19 @@ public sealed partial class Physics2D
     private readonly HashSet<long> ignoredPairs = new();
     private readonly HashSet<Contact> passingThrough = new();
     private readonly List<(Effector2D Effector, Collider2D Source, Collider2D Target)> effectorHits = new();
+    // Colliders moved since the last trigger pass, the built triggers, and the colliders the pass looks around.
+    private readonly List<Collider2D> stepMoved = new();
+    private readonly List<Collider2D> triggerList = new();
+    private readonly List<Collider2D> passMoving = new();
+    private readonly List<NewTrigger> newTriggers = new();
+
+    // A trigger overlap found by the pass that has no pair yet. They begin in the order of the first trigger of
+    // the two in registration order (the one whose own look would find it first), whichever side's query found
+    // them, so looking around movers only begins pairs in the same order as looking around every trigger.
+    private readonly record struct NewTrigger(Collider2D Trigger, Collider2D Other, int Order, int Found);
+
+    private static readonly Comparison<NewTrigger> ByTriggerIndex = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Found.CompareTo(b.Found);
     private long stamp;
     private bool delivering;
     private int platformCount;
@@ -110,7 +123,7 @@ public sealed partial class Physics2D
     // Makes Aether run the contact filter again for this collider's contacts.
     private void Refilter(Collider2D c)
     {
-        c.movedStamp = stamp + 1;
+        MarkStepMoved(c);
         if (c.fixtures == null) return;
         foreach (var f in c.fixtures)
         {
@@ -161,7 +174,7 @@ public sealed partial class Physics2D
             // Destroyed at the end of this frame: already out of every contact.
             if (a.IsDestroyed || b.IsDestroyed) continue;
             // Between resting bodies Aether leaves the contact as it was: so do we (no new points).
-            if (!c.FixtureA.Body.Awake && !c.FixtureB.Body.Awake &&
+            if (Still(c.FixtureA.Body) && Still(c.FixtureB.Body) &&
                 pairs.TryGetValue(PairKey(a, b), out var resting) && resting.Stamp == stamp - 1 && !resting.IsTrigger)
             {
                 resting.Stamp = stamp;
@@ -267,34 +280,89 @@ public sealed partial class Physics2D
 
     // Triggers overlap by our own test, so trigger pairs need no dynamic body (kinematic and static work).
     // Pairs whose sides both rest are kept as they are. The rest is found by querying around every trigger,
-    // or, when fewer colliders moved than there are triggers, around the moving ones only.
+    // or, when fewer colliders moved than there are triggers, around the moving ones only. The moving ones are
+    // the colliders of awake bodies and those moved since the last pass: nothing that rests is visited.
     private void TriggerPass()
     {
-        int triggers = 0, moving = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        passMoving.Clear();
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var c = colliders[i];
-            if (!InTriggerPass(c)) continue;
-            if (c.IsTrigger) triggers++;
-            if (!Resting(c)) moving++;
+            var rb = bodies[i];
+            if (rb.colliders == null || rb.body is not { Awake: true }) continue;
+            for (int k = 0; k < rb.colliders.Count; k++) AddMoving(rb.colliders[k]);
         }
-        bool fromMoving = moving < triggers;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < stepMoved.Count; i++) AddMoving(stepMoved[i]);
+        stepMoved.Clear();
+        int moving = passMoving.Count;
+        StepVisits += moving;
+        if (moving < TriggersInPass(moving + 1))
         {
-            var c = colliders[i];
-            if (!InTriggerPass(c)) continue;
-            if (c.IsTrigger)
+            if (moving > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passMoving).Sort(ByColliderIndex);
+            for (int i = 0; i < passMoving.Count; i++)
             {
-                if (!fromMoving || !Resting(c)) QueryAround(c, reverse: false);
-            }
-            else if (fromMoving && !Resting(c))
-            {
-                QueryAround(c, reverse: true);
+                var c = passMoving[i];
+                QueryAround(c, reverse: !c.IsTrigger);
             }
         }
+        else
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.IsTrigger && InTriggerPass(c)) QueryAround(c, reverse: false);
+            }
+        }
+        passMoving.Clear();
         triggerCollider = null!;
         triggerFixture = null!;
+        if (newTriggers.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(newTriggers).Sort(ByTriggerIndex);
+        for (int i = 0; i < newTriggers.Count; i++) Touch(newTriggers[i].Trigger, newTriggers[i].Other, trigger: true);
+        newTriggers.Clear();
     }
+
+    private void AddMoving(Collider2D c)
+    {
+        if (c.passStamp == stamp || c.listIndex < 0 || !InTriggerPass(c) || Resting(c)) return;
+        c.passStamp = stamp;
+        passMoving.Add(c);
+    }
+
+    // How many triggers take part in this pass, counted up to `enough`.
+    private int TriggersInPass(int enough)
+    {
+        int n = 0;
+        for (int i = 0; i < triggerList.Count && n < enough; i++)
+        {
+            var c = triggerList[i];
+            if (c.IsTrigger && InTriggerPass(c)) n++;
+        }
+        return n;
+    }
+
+    private void ListTrigger(Collider2D c)
+    {
+        if (c.triggerIndex >= 0) return;
+        c.triggerIndex = triggerList.Count;
+        triggerList.Add(c);
+    }
+
+    private void ForgetTrigger(Collider2D c)
+    {
+        if (c.triggerIndex < 0) return;
+        SwapRemove(triggerList, c.triggerIndex, static (x, i) => x.triggerIndex = i);
+        c.triggerIndex = -1;
+    }
+
+    /// <summary>Marks a collider as moved for the next trigger pass (it is looked around even if its body sleeps).</summary>
+    private void MarkStepMoved(Collider2D c)
+    {
+        if (c.movedStamp == stamp + 1) return;
+        c.movedStamp = stamp + 1;
+        stepMoved.Add(c);
+    }
+
+    // Aether keeps static bodies awake; they rest unless moved.
+    private static bool Still(Body body) => !body.Awake || body.BodyType == BodyType.Static;
 
     private static bool InTriggerPass(Collider2D c) =>
         c.fixtures != null && c.fixtures.Count > 0 && c.body != null && c.body.Enabled && !c.IsDestroyed;
@@ -334,7 +402,8 @@ public sealed partial class Physics2D
         if (t.attachedBody == null && o.attachedBody == null) return true;
         if (t.attachedBody != null && t.attachedBody == o.attachedBody) return true;
         if (!Layers.Collides(t.builtLayer, o.builtLayer) || Ignored(t, o)) return true;
-        if (pairs.TryGetValue(PairKey(t, o), out var known) && known.IsTrigger)
+        bool paired = pairs.TryGetValue(PairKey(t, o), out var known);
+        if (paired && known!.IsTrigger)
         {
             if (known.Stamp == stamp) return true;
             if (known.Stamp == stamp - 1 && Resting(t) && Resting(o))
@@ -344,12 +413,13 @@ public sealed partial class Physics2D
             }
         }
         if (!FixturesOverlap(triggerFixture, triggerChild, triggerBox, other)) return true;
-        Touch(t, o, trigger: true);
+        if (paired) Touch(t, o, trigger: true);
+        else newTriggers.Add(new NewTrigger(t, o, o.IsTrigger ? Math.Min(t.listIndex, o.listIndex) : t.listIndex, newTriggers.Count));
         return true;
     }
 
     // Neither moved nor awake since the last pass: its overlaps still hold.
-    private bool Resting(Collider2D c) => c.body != null && c.body.Enabled && !c.body.Awake && c.movedStamp <= stamp - 1;
+    private bool Resting(Collider2D c) => c.body != null && c.body.Enabled && Still(c.body) && c.movedStamp <= stamp - 1;
 
     private bool StillResting(ContactPair pair) =>
         pair.IsTrigger && pair.Stamp == stamp - 1 && pair.A.listIndex >= 0 && pair.B.listIndex >= 0 &&

@@ -34,6 +34,10 @@ public sealed partial class Physics2D : EngineModule
     private readonly List<Effector2D> effectors = new();
     private readonly ShapeBuilder builder = new();
     private readonly List<Collider2D> scratch = new();
+    // Bodies and colliders are told when their transforms move, so a step visits only those.
+    private readonly TransformWatcher moved = new();
+    private readonly List<Rigidbody2D> movedBodies = new();
+    private readonly List<Collider2D> movedColliders = new();
     private int nextColliderId;
     private int pendingJoints;
     private Vector2 gravity = new(0, -9.81f);
@@ -94,6 +98,9 @@ public sealed partial class Physics2D : EngineModule
     public bool IsLocked => world.IsLocked;
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Bodies and colliders the last step looked at one by one (for tests: what rests is not among them).</summary>
+    internal int StepVisits { get; private set; }
     public int ColliderCount => colliders.Count;
 
     // ---------------------------------------------------------------- the frame
@@ -104,6 +111,7 @@ public sealed partial class Physics2D : EngineModule
 
     protected internal override void PhysicsStep(float dt)
     {
+        StepVisits = 0;
         Flush();
         PushTransforms(dt, drive: true);
         BeforeStep();
@@ -145,6 +153,7 @@ public sealed partial class Physics2D : EngineModule
         rb.colliders ??= new List<Collider2D>();
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
+        t.Watch(moved);
         rb.seenVersion = t.WorldVersion;
         rb.previousPosition = rb.currentPosition = pos;
         rb.previousRotation = rb.currentRotation = rot;
@@ -201,6 +210,7 @@ public sealed partial class Physics2D : EngineModule
         rb.body = null;
         SwapRemove(bodies, rb.listIndex, static (b, i) => b.listIndex = i);
         rb.listIndex = -1;
+        rb.Transform.Unwatch(moved);
     }
 
     internal void AddCollider(Collider2D c)
@@ -211,6 +221,7 @@ public sealed partial class Physics2D : EngineModule
         EnsureId(c);
         c.listIndex = colliders.Count;
         colliders.Add(c);
+        c.Transform.Watch(moved);
         MarkDirty(c);
     }
 
@@ -221,7 +232,9 @@ public sealed partial class Physics2D : EngineModule
         SwapRemove(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.listIndex = -1;
         c.dirty = false;
+        c.Transform.Unwatch(moved);
         DestroyShapes(c);
+        ForgetTrigger(c);
         ExitPairsOf(c);
     }
 
@@ -333,7 +346,7 @@ public sealed partial class Physics2D : EngineModule
         if (rb.colliders == null) return;
         foreach (var c in rb.colliders)
         {
-            c.movedStamp = stamp + 1;
+            MarkStepMoved(c);
             WakeTouching(c);
         }
     }
@@ -396,7 +409,9 @@ public sealed partial class Physics2D : EngineModule
         c.BuildShapes(builder, c.shapeToBody);
         c.seenVersion = c.Transform.WorldVersion;
         c.builtLayer = c.SceneObject.Layer;
-        c.movedStamp = stamp + 1;
+        MarkStepMoved(c);
+        if (c.IsTrigger) ListTrigger(c);
+        else ForgetTrigger(c);
         if (rb != null)
         {
             rb.ApplyMass();
@@ -480,16 +495,18 @@ public sealed partial class Physics2D : EngineModule
     {
         // A kinematic body carrying a dynamic child (parenting carries it) is teleported, not driven:
         // a drive velocity would push the child a second time through the contact.
-        for (int i = 0; drive && i < bodies.Count; i++)
+        TakeMoved();
+        for (int i = 0; drive && i < movedBodies.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = movedBodies[i];
             if (rb.BodyType != RigidbodyType2D.Dynamic || rb.Transform.WorldVersion == rb.seenVersion) continue;
             for (var p = rb.Transform.Parent; p != null; p = p.Parent)
                 if (p.SceneObject.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Kinematic } carrier) carrier.carryStamp = stamp + 1;
         }
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movedBodies.Count; i++)
         {
-            var rb = bodies[i];
+            var rb = movedBodies[i];
+            if (rb.body == null) continue;
             var t = rb.Transform;
             long version = t.WorldVersion;
             if (version == rb.seenVersion) continue;
@@ -524,10 +541,10 @@ public sealed partial class Physics2D : EngineModule
             MarkMoved(rb);
         }
 
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < movedColliders.Count; i++)
         {
-            var c = colliders[i];
-            if (c.body == null) continue;
+            var c = movedColliders[i];
+            if (c.body == null || c.listIndex < 0) continue;
             int layer = c.SceneObject.Layer;
             if (layer != c.builtLayer)
             {
@@ -546,7 +563,7 @@ public sealed partial class Physics2D : EngineModule
                 if (Vector2.DistanceSquared(pos, c.ownStaticBody.Position.ToNumerics()) > 1e-12f || MathF.Abs(rot - c.ownStaticBody.Rotation) > 1e-7f)
                 {
                     c.ownStaticBody.SetTransform(pos.ToAether(), rot);
-                    c.movedStamp = stamp + 1;
+                    MarkStepMoved(c);
                     WakeTouching(c);
                 }
             }
@@ -613,19 +630,47 @@ public sealed partial class Physics2D : EngineModule
         }
         // What the write-back changed is ours, not a code move.
         for (int i = 0; i < bodies.Count; i++) bodies[i].seenVersion = bodies[i].Transform.WorldVersion;
-        for (int i = 0; i < colliders.Count; i++)
+        TakeMoved();
+        for (int i = 0; i < movedColliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = movedColliders[i];
             long version = c.Transform.WorldVersion;
             // A trigger following its body on a body of its own goes where the write-back put it.
             if (c.ownStaticBody != null && c.attachedBody != null && version != c.seenVersion)
             {
                 var t = c.Transform;
                 c.ownStaticBody.SetTransform(t.Position.ToAether(), t.Rotation * AetherConvert.Deg2Rad);
-                c.movedStamp = stamp + 1;
+                MarkStepMoved(c);
             }
             c.seenVersion = version;
         }
+    }
+
+    private static readonly Comparison<Rigidbody2D> ByBodyIndex = static (a, b) => a.listIndex.CompareTo(b.listIndex);
+    private static readonly Comparison<Collider2D> ByColliderIndex = static (a, b) => a.listIndex.CompareTo(b.listIndex);
+
+    // The registered bodies and colliders whose transforms moved (or whose layer changed) since the last look,
+    // each list in registration order, so what follows happens in the same order as a walk over everything.
+    private void TakeMoved()
+    {
+        movedBodies.Clear();
+        movedColliders.Clear();
+        var list = moved.Take();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var obj = list[i].Transform.SceneObject;
+            for (int k = 0; k < obj.ComponentCount; k++)
+            {
+                switch (obj.GetComponentAt(k))
+                {
+                    case Collider2D c when c.physics == this && c.listIndex >= 0: movedColliders.Add(c); break;
+                    case Rigidbody2D rb when rb.physics == this && rb.listIndex >= 0: movedBodies.Add(rb); break;
+                }
+            }
+        }
+        StepVisits += movedBodies.Count + movedColliders.Count;
+        if (movedBodies.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movedBodies).Sort(ByBodyIndex);
+        if (movedColliders.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movedColliders).Sort(ByColliderIndex);
     }
 
     private static void WritePose(Transform t, Vector2 position, float rotation)

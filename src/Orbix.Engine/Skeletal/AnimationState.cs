@@ -23,13 +23,63 @@ public sealed class AnimationState
     public SkeletonData Data { get; }
 
     /// <summary>Speed of every track.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get => timeScale;
+        set { Touch(); timeScale = value; }
+    }
+
+    private float timeScale = 1f;
 
     /// <summary>Blend seconds used when an entry replaces another and no mix was given.</summary>
     public float DefaultMix { get; set; }
 
-    public event Action<TrackEntry>? Complete;
-    public event Action<TrackEntry, SkeletonEvent>? Event;
+    private Action<TrackEntry>? complete;
+    private Action<TrackEntry, SkeletonEvent>? onEvent;
+
+    public event Action<TrackEntry>? Complete
+    {
+        add { Touch(); complete += value; }
+        remove => complete -= value;
+    }
+
+    public event Action<TrackEntry, SkeletonEvent>? Event
+    {
+        add { Touch(); onEvent += value; }
+        remove => onEvent -= value;
+    }
+
+    // The skeleton that owns this state hears its notices first; it is not counted as a listener.
+    internal Action<TrackEntry>? ownerComplete;
+    internal Action<TrackEntry, SkeletonEvent>? ownerEvent;
+
+    // Set while the owner waits out of sight: anything that reads or changes the state catches it up first.
+    internal bool waiting;
+    internal Action? catchUp;
+
+    internal void Touch()
+    {
+        if (waiting) catchUp?.Invoke();
+    }
+
+    /// <summary>
+    /// Whether nothing but the passing of time can happen here: only looping entries, none blending, queued or
+    /// heard, nothing pending, no listeners.
+    /// </summary>
+    internal bool Quiet()
+    {
+        if (complete != null || onEvent != null || notices.Count > 0 || delivering.Count > 0 || pendingResets.Count > 0) return false;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var e = tracks[i];
+            if (e == null) continue;
+            if (!e.loop || e.MixingFrom != null || e.Next != null || e.trackTime < 0 || e.HasHandlers) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drops queued notices (those of time caught up while nobody could hear them).</summary>
+    internal void DropNotices() => notices.Clear();
 
     private readonly struct Notice
     {
@@ -45,7 +95,11 @@ public sealed class AnimationState
 
     public int TrackCount => tracks.Count;
 
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
+    public TrackEntry? GetCurrent(int track)
+    {
+        Touch();
+        return track >= 0 && track < tracks.Count ? tracks[track] : null;
+    }
 
     /// <summary>Replaces what the track plays. Null (logged) when the name is unknown.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)
@@ -56,6 +110,7 @@ public sealed class AnimationState
 
     public TrackEntry SetAnimation(int track, SkeletalAnimation animation, bool loop)
     {
+        Touch();
         var current = EnsureTrack(track);
         var entry = NewEntry(track, animation, loop);
         entry.MixDuration = current != null ? DefaultMix : 0;
@@ -77,6 +132,7 @@ public sealed class AnimationState
 
     public TrackEntry AddAnimation(int track, SkeletalAnimation animation, bool loop, float delay = 0f)
     {
+        Touch();
         var last = EnsureTrack(track);
         if (last == null) return SetAnimationWithDelay(track, animation, loop, delay);
         while (last.Next != null) last = last.Next;
@@ -91,7 +147,7 @@ public sealed class AnimationState
     private TrackEntry SetAnimationWithDelay(int track, SkeletalAnimation animation, bool loop, float delay)
     {
         var e = SetAnimation(track, animation, loop);
-        e.TrackTime = -MathF.Max(0, delay);
+        e.trackTime = -MathF.Max(0, delay);
         return e;
     }
 
@@ -119,6 +175,7 @@ public sealed class AnimationState
     /// <summary>Stops a track at once (the pose keeps what it had).</summary>
     public void ClearTrack(int track)
     {
+        Touch();
         var e = GetCurrent(track);
         if (e == null) return;
         DropQueue(e);
@@ -140,11 +197,12 @@ public sealed class AnimationState
     /// <summary>As new: no tracks, nothing queued, default speed and mix; the handlers stay.</summary>
     public void Reset()
     {
+        Touch();
         ClearTracks();
         tracks.Clear();
         notices.Clear();
         pendingResets.Clear();
-        TimeScale = 1f;
+        timeScale = 1f;
         DefaultMix = 0f;
     }
 
@@ -174,9 +232,10 @@ public sealed class AnimationState
 
     private TrackEntry NewEntry(int track, SkeletalAnimation animation, bool loop)
     {
-        if (spare.Count == 0) return new TrackEntry(track, animation, loop);
+        if (spare.Count == 0) return new TrackEntry(track, animation, loop) { owner = this };
         var e = spare.Pop();
         e.Reuse(track, animation, loop);
+        e.owner = this;
         return e;
     }
 
@@ -229,8 +288,9 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds, queueing notices.</summary>
     public void Update(float delta)
     {
+        Touch();
         RecycleRetired();
-        delta *= TimeScale;
+        delta *= timeScale;
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i];
@@ -239,7 +299,7 @@ public sealed class AnimationState
             if (e.MixingFrom != null)
             {
                 var f = e.MixingFrom;
-                f.TrackTime += delta * f.TimeScale;
+                f.trackTime += delta * f.timeScale;
                 e.MixTime += delta;
                 if (e.MixTime >= e.MixDuration)
                 {
@@ -250,22 +310,22 @@ public sealed class AnimationState
                 }
             }
 
-            float d = delta * e.TimeScale;
-            float before = e.TrackTime;
-            e.TrackTime += d;
-            QueueNotices(e, before, e.TrackTime);
+            float d = delta * e.timeScale;
+            float before = e.trackTime;
+            e.trackTime += d;
+            QueueNotices(e, before, e.trackTime);
 
-            if (e.Next != null && e.TrackTime - e.Next.Delay >= 0)
+            if (e.Next != null && e.trackTime - e.Next.Delay >= 0)
             {
                 var next = e.Next;
                 e.Next = null;
-                float over = e.TrackTime - next.Delay;
+                float over = e.trackTime - next.Delay;
                 e.IsEnded = true;
                 SetCurrent(i, e, next);
                 DropFinishedEmpty(i);
-                float b2 = next.TrackTime;
-                next.TrackTime += over * next.TimeScale;
-                QueueNotices(next, b2, next.TrackTime);
+                float b2 = next.trackTime;
+                next.trackTime += over * next.timeScale;
+                QueueNotices(next, b2, next.trackTime);
                 continue;
             }
             DropFinishedEmpty(i);
@@ -327,6 +387,7 @@ public sealed class AnimationState
     /// <summary>Poses the skeleton from every track (bones and slots; call <see cref="Skeleton.UpdateWorldTransform"/> after).</summary>
     public void Apply(Skeleton skeleton)
     {
+        Touch();
         // Everything an entry keys starts from the setup pose each frame; tracks then blend over what is below.
         // Properties nothing keys keep their values (a bone scaled by code stays scaled).
         foreach (var a in pendingResets) ResetToSetup(skeleton, a);
@@ -341,7 +402,7 @@ public sealed class AnimationState
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i];
-            if (e == null || e.TrackTime < 0 && e.MixingFrom == null) continue;
+            if (e == null || e.trackTime < 0 && e.MixingFrom == null) continue;
             float mix = e.MixingFrom != null && e.MixDuration > 0 ? Math.Clamp(e.MixTime / e.MixDuration, 0f, 1f) : 1f;
             var f = e.MixingFrom;
             if (f != null && mix < 1f)
@@ -353,7 +414,7 @@ public sealed class AnimationState
                     tl.Apply(skeleton, ft, (keptByNew ? 1f : 1f - mix) * f.Alpha, false);
                 }
             }
-            if (e.TrackTime < 0) continue;
+            if (e.trackTime < 0) continue;
             float t = e.AnimationTime;
             foreach (var tl in e.Animation.Timelines)
             {
@@ -400,12 +461,14 @@ public sealed class AnimationState
                 if (n.Event != null)
                 {
                     n.Entry.RaiseEvent(n.Event);
-                    Event?.Invoke(n.Entry, n.Event);
+                    ownerEvent?.Invoke(n.Entry, n.Event);
+                    onEvent?.Invoke(n.Entry, n.Event);
                 }
                 else
                 {
                     n.Entry.RaiseComplete();
-                    Complete?.Invoke(n.Entry);
+                    ownerComplete?.Invoke(n.Entry);
+                    complete?.Invoke(n.Entry);
                 }
             }
             catch (Exception ex)

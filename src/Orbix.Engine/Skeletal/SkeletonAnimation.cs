@@ -19,7 +19,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     [ContentField] public string InitialSkin = "";
     [ContentField] public string InitialAnimation = "";
     [ContentField] public bool Loop = true;
-    [ContentField] public float TimeScale = 1f;
+    [ContentField("TimeScale")] private float timeScale = 1f;
 
     /// <summary>Animates on unscaled time (effects shown while the game is paused).</summary>
     [ContentField] public bool UnscaledTime;
@@ -32,6 +32,25 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     [NoClone] private SkeletonModule? module;
     [NoClone] private bool poseStale, keepPosed, hasBounds;
     [NoClone] private RectF localBounds;
+    [NoClone] private long drawnFrame = long.MinValue;
+    [NoClone] private double waitClock;
+    [NoClone] private float waitScale;
+    [NoClone] private bool waitUnscaled;
+    [NoClone] internal bool waiting;
+    [NoClone] internal long enableOrder;
+    [NoClone] private Action<TrackEntry>? animationComplete;
+    [NoClone] private Action<TrackEntry, SkeletonEvent>? animationEvent;
+
+    /// <summary>Speed of this skeleton's animations.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            CatchUp();
+            timeScale = value;
+        }
+    }
 
     /// <summary>The skeleton, posed for the current time.</summary>
     public Skeleton? Skeleton
@@ -42,12 +61,28 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
             return skeleton;
         }
     }
-    public AnimationState? State => state;
+
+    public AnimationState? State
+    {
+        get
+        {
+            CatchUp();
+            return state;
+        }
+    }
 
     /// <summary>After each play-through of any track's entry.</summary>
-    public event Action<TrackEntry>? AnimationComplete;
+    public event Action<TrackEntry>? AnimationComplete
+    {
+        add { CatchUp(); animationComplete += value; }
+        remove => animationComplete -= value;
+    }
 
-    public event Action<TrackEntry, SkeletonEvent>? AnimationEvent;
+    public event Action<TrackEntry, SkeletonEvent>? AnimationEvent
+    {
+        add { CatchUp(); animationEvent += value; }
+        remove => animationEvent -= value;
+    }
 
     /// <summary>The skeleton data's name; setting looks it up in the engine's assets and rebuilds the skeleton.</summary>
     public string? SkeletonDataName
@@ -93,25 +128,32 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
 
     protected internal override void OnDisable()
     {
+        // Its time stops here: what it missed while waiting is played first.
+        CatchUp();
         base.OnDisable();
         module?.Unregister(this);
+        waiting = false;
+        if (state != null) state.waiting = false;
     }
 
     /// <summary>(Re)builds the skeleton and its state from <see cref="SkeletonData"/>, with the initial skin and animation.</summary>
     public void Build()
     {
+        StopWaiting();
         if (state != null)
         {
-            state.Complete -= OnComplete;
-            state.Event -= OnEvent;
+            state.ownerComplete = null;
+            state.ownerEvent = null;
+            state.catchUp = null;
         }
         skeleton = null;
         state = null;
         if (SkeletonData == null) return;
         skeleton = new Skeleton(SkeletonData);
         state = new AnimationState(SkeletonData);
-        state.Complete += OnComplete;
-        state.Event += OnEvent;
+        state.ownerComplete = OnComplete;
+        state.ownerEvent = OnEvent;
+        state.catchUp = CatchUp;
         if (!string.IsNullOrEmpty(InitialSkin)) skeleton.SetSkin(InitialSkin);
         if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, Loop);
         state.Apply(skeleton);
@@ -130,6 +172,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
             Build();
             return;
         }
+        StopWaiting();
         state.Reset();
         skeleton.SetToSetupPose();
         skeleton.SetSkin((Skin?)null);
@@ -142,17 +185,17 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
         poseStale = hasBounds = false;
     }
 
-    private void OnComplete(TrackEntry e) => AnimationComplete?.Invoke(e);
-    private void OnEvent(TrackEntry e, SkeletonEvent ev) => AnimationEvent?.Invoke(e, ev);
+    private void OnComplete(TrackEntry e) => animationComplete?.Invoke(e);
+    private void OnEvent(TrackEntry e, SkeletonEvent ev) => animationEvent?.Invoke(e, ev);
 
     /// <summary>Plays an animation on a track (0 by default); null when the name is unknown (logged).</summary>
-    public TrackEntry? SetAnimation(string name, bool loop, int track = 0) => state?.SetAnimation(track, name, loop);
+    public TrackEntry? SetAnimation(string name, bool loop, int track = 0) => State?.SetAnimation(track, name, loop);
 
-    public TrackEntry? AddAnimation(string name, bool loop, float delay = 0f, int track = 0) => state?.AddAnimation(track, name, loop, delay);
+    public TrackEntry? AddAnimation(string name, bool loop, float delay = 0f, int track = 0) => State?.AddAnimation(track, name, loop, delay);
 
-    public TrackEntry? SetEmptyAnimation(int track, float mixDuration) => state?.SetEmptyAnimation(track, mixDuration);
+    public TrackEntry? SetEmptyAnimation(int track, float mixDuration) => State?.SetEmptyAnimation(track, mixDuration);
 
-    public TrackEntry? GetCurrent(int track = 0) => state?.GetCurrent(track);
+    public TrackEntry? GetCurrent(int track = 0) => State?.GetCurrent(track);
 
     /// <summary>Seconds of one play-through of a named animation; 0 (logged) when unknown.</summary>
     public float GetAnimationDuration(string name)
@@ -186,6 +229,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     /// <summary>Setup pose for bones and slots (animations apply again on the next frame).</summary>
     public void SetToSetupPose()
     {
+        CatchUp();
         skeleton?.SetToSetupPose();
         skeleton?.UpdateWorldTransform();
         poseStale = false;
@@ -194,14 +238,59 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     /// <summary>Advances the state (the skeleton module calls this every frame); the pose follows when it is looked at.</summary>
     public void Advance(float delta)
     {
+        CatchUp();
         if (skeleton == null || state == null) return;
-        state.Update(delta * TimeScale);
+        state.Update(delta * timeScale);
         poseStale = true;
         if (keepPosed) PoseNow();
     }
 
+    /// <summary>
+    /// Whether it may wait out of sight instead of being advanced each frame: not drawn last frame, no bone held,
+    /// nobody listening and nothing but looping entries playing. It notes the clock to catch up from.
+    /// </summary>
+    internal bool TryWait(long frame)
+    {
+        if (state == null || skeleton == null || keepPosed || drawnFrame >= frame - 1 || animationComplete != null || animationEvent != null || !state.Quiet())
+            return false;
+        waiting = state.waiting = true;
+        waitUnscaled = UnscaledTime;
+        waitScale = timeScale;
+        waitClock = module!.Clock(waitUnscaled);
+        return true;
+    }
+
+    // Plays the time missed while waiting in one go (its notices reached nobody then, so they are dropped) and
+    // goes back to being advanced every frame.
+    private void CatchUp()
+    {
+        if (!waiting) return;
+        waiting = false;
+        if (state != null)
+        {
+            state.waiting = false;
+            float missed = (float)(module!.Clock(waitUnscaled) - waitClock) * waitScale;
+            if (missed != 0f)
+            {
+                state.Update(missed);
+                state.DropNotices();
+                poseStale = true;
+            }
+        }
+        module?.Wake(this);
+    }
+
+    private void StopWaiting()
+    {
+        if (!waiting) return;
+        waiting = false;
+        if (state != null) state.waiting = false;
+        module?.Wake(this);
+    }
+
     private void PoseNow()
     {
+        CatchUp();
         if (!poseStale || skeleton == null || state == null) return;
         poseStale = false;
         state.Apply(skeleton);
@@ -225,6 +314,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     protected internal override void DrawWorld(WorldView view)
     {
         if (skeleton == null) return;
+        drawnFrame = Engine.Time.FrameCount;
         PoseNow();
         localBounds = skeleton.Bounds(Engine.Assets);
         hasBounds = localBounds.Width > 0 || localBounds.Height > 0;
@@ -239,6 +329,7 @@ public sealed class SkeletonAnimation : WorldDrawable, IColorable
     public void DrawInto(IRenderer renderer, RectF pixelRect, float pixelsPerUnit = 0f, Vector2? pivot = null, Color? tint = null)
     {
         if (skeleton == null) return;
+        if (EngineOrNull is { } engine) drawnFrame = engine.Time.FrameCount;
         PoseNow();
         var assets = (EngineOrNull ?? GameEngine.Current)?.Assets;
         if (assets == null) return;

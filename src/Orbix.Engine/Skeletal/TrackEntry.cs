@@ -11,19 +11,37 @@ public sealed class TrackEntry
     {
         TrackIndex = track;
         Animation = animation;
-        Loop = loop;
+        this.loop = loop;
     }
 
     public int TrackIndex { get; private set; }
     public SkeletalAnimation Animation { get; private set; }
     public string AnimationName => Animation.Name;
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => loop;
+        set { owner?.Touch(); loop = value; }
+    }
 
     /// <summary>This entry's own speed on top of the state's.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get => timeScale;
+        set { owner?.Touch(); timeScale = value; }
+    }
 
     /// <summary>Seconds this entry has played (scaled).</summary>
-    public float TrackTime { get; set; }
+    public float TrackTime
+    {
+        get { owner?.Touch(); return trackTime; }
+        set { owner?.Touch(); trackTime = value; }
+    }
+
+    // The state it plays in: reading or changing its clock catches a waiting skeleton up first.
+    internal AnimationState? owner;
+    internal bool loop;
+    internal float timeScale = 1f;
+    internal float trackTime;
 
     /// <summary>Seconds of blending from the entry it replaced.</summary>
     public float MixDuration { get; set; }
@@ -49,8 +67,9 @@ public sealed class TrackEntry
         {
             float d = Animation.Duration;
             if (d <= 0) return 0;
-            if (Loop) return TrackTime % d;
-            return MathF.Min(TrackTime, d);
+            owner?.Touch();
+            if (loop) return trackTime % d;
+            return MathF.Min(trackTime, d);
         }
     }
 
@@ -66,9 +85,9 @@ public sealed class TrackEntry
     {
         TrackIndex = track;
         Animation = animation;
-        Loop = loop;
-        TimeScale = 1f;
-        TrackTime = 0f;
+        this.loop = loop;
+        timeScale = 1f;
+        trackTime = 0f;
         MixDuration = 0f;
         MixTime = 0f;
         Alpha = 1f;
@@ -79,17 +98,30 @@ public sealed class TrackEntry
         firstUpdate = true;
         completeSent = false;
         retired = false;
-        Complete = null;
-        Event = null;
+        complete = null;
+        onEvent = null;
     }
 
+    private Action<TrackEntry>? complete;
+    private Action<TrackEntry, SkeletonEvent>? onEvent;
+
     /// <summary>After each play-through (every loop of a looping entry).</summary>
-    public event Action<TrackEntry>? Complete;
+    public event Action<TrackEntry>? Complete
+    {
+        add { owner?.Touch(); complete += value; }
+        remove => complete -= value;
+    }
 
-    public event Action<TrackEntry, SkeletonEvent>? Event;
+    public event Action<TrackEntry, SkeletonEvent>? Event
+    {
+        add { owner?.Touch(); onEvent += value; }
+        remove => onEvent -= value;
+    }
 
-    internal void RaiseComplete() => Complete?.Invoke(this);
-    internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+    internal bool HasHandlers => complete != null || onEvent != null;
+
+    internal void RaiseComplete() => complete?.Invoke(this);
+    internal void RaiseEvent(SkeletonEvent e) => onEvent?.Invoke(this, e);
 
     public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
 }

@@ -239,4 +239,70 @@ public class SkeletonTests : IDisposable
         Assert.Equal(Arm.World, away.Skeleton!.FindBone("arm")!.World);
         Assert.NotEqual(shown, Arm.World);
     }
+
+    // How a waiting skeleton is looked at again.
+    public static TheoryData<string> Looks => new() { "skeleton", "state", "held entry", "listener", "in view" };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_skeleton_out_of_sight_that_nobody_hears_waits_and_is_caught_up_exactly_when_looked_at(string look)
+    {
+        var cam = host.Engine.CreateObject("cam");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var far = new SceneObject("far");
+        far.Transform.LocalPosition = new System.Numerics.Vector2(500, 0);
+        var away = far.AddComponent<SkeletonAnimation>();
+        away.SkeletonData = host.Engine.Assets.Get<SkeletonData>("ball");
+        away.InitialSkin = "1";
+        away.InitialAnimation = "idle";
+        host.Engine.Spawn(far);
+        var held = away.GetCurrent(0)!;
+        anim.SetAnimation("idle", true); // the twin on screen, heard, advanced every frame
+        var module = host.Engine.GetModule<SkeletonModule>()!;
+        host.Step(3);
+        Assert.Equal(1, module.WaitingCount);
+        host.Step(27); // 1.5 s in all: one loop and a half
+
+        var heard = new List<string>();
+        switch (look)
+        {
+            case "skeleton": _ = away.Skeleton; break;
+            case "state": _ = away.State!.TrackCount; break;
+            case "held entry": Assert.Equal(anim.GetCurrent(0)!.TrackTime, held.TrackTime, 4); break;
+            case "listener": away.AnimationEvent += (_, ev) => heard.Add(ev.Name); break;
+            case "in view": far.Transform.LocalPosition = System.Numerics.Vector2.Zero; host.Step(); break;
+        }
+        Assert.Equal(0, module.WaitingCount);
+        Assert.Equal(anim.GetCurrent(0)!.TrackTime, away.GetCurrent(0)!.TrackTime, 4);
+        Assert.Equal(Arm.Rotation, away.FindBone("arm")!.Rotation, 2);
+        Assert.Empty(heard); // nothing missed is replayed to a listener that came late
+        if (look == "listener")
+        {
+            host.Step(6); // 0.3 s: from 1.5 s past the event at 1.75 s
+            Assert.Equal(new[] { "step" }, heard);
+        }
+    }
+
+    [Fact]
+    public void A_skeleton_that_is_heard_or_blending_or_has_a_queue_never_waits()
+    {
+        var module = host.Engine.GetModule<SkeletonModule>()!;
+        anim.SetAnimation("idle", true);
+        host.Step(3);
+        Assert.Equal(0, module.WaitingCount); // heard (the fixture listens)
+
+        var o = new SceneObject("quiet");
+        var quiet = o.AddComponent<SkeletonAnimation>();
+        quiet.SkeletonData = host.Engine.Assets.Get<SkeletonData>("ball");
+        quiet.InitialAnimation = "idle";
+        host.Engine.Spawn(o);
+        host.Step(3);
+        Assert.Equal(1, module.WaitingCount);
+        quiet.AddAnimation("jump", false); // a queued entry: its start time matters
+        host.Step(3);
+        Assert.Equal(0, module.WaitingCount);
+        host.Step(30);
+        Assert.Equal("jump", quiet.GetCurrent(0)!.Animation.Name);
+    }
 }
