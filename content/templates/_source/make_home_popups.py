@@ -273,7 +273,8 @@ ach = node("popup-achievement", stretch(), {
 ach["active"] = False
 write("popup-achievement", ach, "The achievement popup: the list, claims and the reward fly-in.")
 
-toast = node("achievement-notify", {"type": "Canvas", "Mode": "Screen", "SortOrder": 60}, {"type": "RectTransform"}, children=[
+# under the popups (30): a banner must not cover an open popup's title or its close button
+toast = node("achievement-notify", {"type": "Canvas", "Mode": "Screen", "SortOrder": 25}, {"type": "RectTransform"}, children=[
     node("banner", rect((0, 290), (940, 150), anchor=(0.5, 1)), image("ui-panel", "#FFFFFFF2", sliced=True),
          {"type": "AchievementNotify", "m_title": "title", "m_description": "description"}, children=[
         node("badge", rect((86, 0), (112, 112), anchor=(0, 0.5)), image("ui-disc", "#FFD23F"), children=[

@@ -260,9 +260,10 @@ treasure = popup("popup-treasure", {
             text("caption", "One chest hides this skin!", (0, 20), (480, 60), font=34, color=INK),
             sparkles("effect-hit", (0, 200)),
             keys,
-            video_button("button-get", (0, -232), (420, 112), "+3", bindings=(click("../../..", "GetKeyOnclick"),),
+            # the buttons come when the keys are gone, so they sit close under the caption, DONE still clear of the keys
+            video_button("button-get", (0, -150), (420, 112), "+3", bindings=(click("../../..", "GetKeyOnclick"),),
                          trailing="ui-tkey-full", active=False),
-            button("button-back", (0, -342), (300, 96), ORANGE, [text("text", "DONE", (0, 0), (260, 80), font=46)],
+            button("button-back", (0, -272), (300, 96), ORANGE, [text("text", "DONE", (0, 0), (260, 80), font=46)],
                    extra=({"type": "KeyBinding", "Set": "Back"},), active=False),
         ]),
     ])
