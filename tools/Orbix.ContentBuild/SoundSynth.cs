@@ -5,13 +5,20 @@ using Orbix.Engine.Content;
 namespace Orbix.ContentBuild;
 
 /// <summary>
-/// Renders sound recipes (.sound) and music recipes (.music) to 16-bit mono WAV, normalised to -3 dBFS peak.
-/// See docs/content.md for the line formats.
+/// Renders sound recipes (.sound) and music recipes (.music) to 16-bit mono WAV, each brought to one loudness
+/// (effects to <see cref="EffectLufs"/> over their loudest stretch, music to <see cref="MusicLufs"/> over the
+/// loop) but never above -3 dBFS peak. See docs/content.md for the line formats.
 /// </summary>
 public static class SoundSynth
 {
     public const int Rate = 44100;
     private const double Peak = 0.708; // -3 dBFS
+
+    /// <summary>Effects all sound equally loud, whatever their waves.</summary>
+    public const double EffectLufs = -15;
+
+    /// <summary>Music sits under the effects, so a jump or a hit still reads over it.</summary>
+    public const double MusicLufs = -18;
 
     private sealed class Layer
     {
@@ -47,7 +54,7 @@ public static class SoundSynth
         var buf = new double[Math.Max(1, (int)(total * Rate))];
         var rng = new Random(file.Length * 7919);
         foreach (var l in layers) Mix(buf, l, rng, loop: false);
-        return WavFile.Encode(Normalise(buf), Rate, 1);
+        return WavFile.Encode(Normalise(buf, music: false), Rate, 1);
     }
 
     private static bool ReadOptions(string[] t, int i, Layer l, string file, int line, List<ContentException> errors)
@@ -145,7 +152,7 @@ public static class SoundSynth
                     Mix(buf, l, rng, loop: true);
                 }
         }
-        return WavFile.Encode(Normalise(buf), Rate, 1);
+        return WavFile.Encode(Normalise(buf, music: true), Rate, 1);
     }
 
     private static void Mix(double[] buf, Layer l, Random rng, bool loop)
@@ -198,11 +205,13 @@ public static class SoundSynth
         }
     }
 
-    private static short[] Normalise(double[] buf)
+    private static short[] Normalise(double[] buf, bool music)
     {
-        double max = 1e-9;
-        foreach (var v in buf) max = Math.Max(max, Math.Abs(v));
+        double max = Math.Max(1e-9, Loudness.Peak(buf));
         double g = Peak / max;
+        double lufs = Loudness.Lufs(buf, Rate, whole: music);
+        // Sharp sounds reach the peak first and stay a little under the loudness.
+        if (double.IsFinite(lufs)) g = Math.Min(g, Math.Pow(10, ((music ? MusicLufs : EffectLufs) - lufs) / 20));
         var o = new short[buf.Length];
         for (int i = 0; i < buf.Length; i++) o[i] = (short)Math.Round(Math.Clamp(buf[i] * g, -1, 1) * 32767);
         return o;

@@ -137,7 +137,8 @@ def preview(extra=()):
         node("ball", rect((0, -20), (330, 320), anchor=(0.5, 1), pivot=(0.5, 1)),
              {"type": "SkeletonAnimation", "SkeletonData": "ball", "InitialSkin": "1", "InitialAnimation": "idle", "Loop": True},
              {"type": "SkeletonGraphic", "PixelsPerUnit": 230, "Origin": [0.5, 0.1]},
-             {"type": "BallStoreUi", "m_idleTime": 2}),
+             # only the cheers that stay near the stand: the high jumps would leave the panel over the tabs
+             {"type": "BallStoreUi", "m_idleTime": 2, "m_animations": ["win_2", "win_3", "dance", "door_1"]}),
     ] + list(extra))
 
 
@@ -254,14 +255,17 @@ store["active"] = False
 write("popup-store", store, "The store popup: five tab pages picked by toggles, the coin counter and the badges.")
 
 # ---------------------------------------------------------------- achievements
-def claim_button(name, color, value_name, pos, video):
+def claim_button(name, color, value_name, pos, video, width=200):
+    # the value sits between the icons, room for "10,000"
     kids = []
     if video:
         kids.append(icon("video", "ui-video", (38, 0), (42, 33), anchor=(0, 0.5)))
+    left = 62 if video else 10
+    right = width - 60
     kids += [icon("icon-coin", "ui-coin", (-34, 0), (48, 48), anchor=(1, 0.5)),
              icon("icon-heart", "ui-heart", (-34, 0), (48, 48), anchor=(1, 0.5), active=False),
-             text_node(value_name, "0", (-6 if not video else 8, 0), (120, 70), font=36)]
-    return button(name, pos, (200, 92), color, kids, anchor=(1, 0.5))
+             text_node(value_name, "0", ((left + right) / 2 - width / 2, 0), (right - left, 70), font=32)]
+    return button(name, pos, (width, 92), color, kids, anchor=(1, 0.5))
 
 
 row = node("achievement-row", rect((0, 0), (1360, 150)), image("ui-cell", "#F2F6FA", sliced=True, ray=True), children=[
@@ -273,7 +277,7 @@ row = node("achievement-row", rect((0, 0), (1360, 150)), image("ui-cell", "#F2F6
               anchor=(0, 0.5), pivot=(0, 0.5), bold=False),
     node("actions", rect((-24, 0), (500, 110), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
         claim_button("button-claim", ORANGE, "claim-value", (-100, 0), False),
-        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-316, 0), True),
+        claim_button("button-claim-x2", GREEN, "claim-value-x2", (-341, 0), True, width=250),
         node("progress", rect((-216, 0), (270, 64), anchor=(1, 0.5), pivot=(1, 0.5)), children=[
             node("progress-bg", stretch(), image("ui-bar", "#1B2A4133", sliced=True), children=[
                 node("progress-value", stretch(4, 4, 4, 4), image(None, GREEN, Type="Filled", FillMethod="Horizontal")),

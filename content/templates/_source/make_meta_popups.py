@@ -233,7 +233,7 @@ chest_reward = popup("popup-chest-reward", {
         icon("chest", "ui-chest-open", (0, 90), (300, 260)),
         node("reward", rect((0, -110), (360, 100)), children=[
             icon("icon", "ui-coin-big", (-120, 0), (90, 90)),
-            node("text", rect((40, 0), (260, 100)), label("+1000", 72, INK, "MiddleLeft")),
+            node("text", rect((70, 0), (260, 100)), label("+1000", 72, INK, "MiddleLeft")),
         ]),
         video_button("button-x3", (0, -240), (440, 120), "CLAIM x3", bindings=(click("../..", "ClaimX3Onclick"),), font=46),
         link("button-claim", (0, -338), "Claim", bindings=(click("../..", "ClaimOnclick"),), active=False),
@@ -253,7 +253,7 @@ chest_cooldown = popup("popup-chest-cooldown", {
         node("reward", rect((0, -120), (420, 80)), children=[
             text("caption", "Reward", (-120, 0), (200, 70), font=36, color=GREY_TEXT, bold=False),
             icon("icon", "ui-coin", (10, 0), (64, 64)),
-            node("text", rect((140, 0), (200, 80)), label("+1000", 48, INK, "MiddleLeft")),
+            node("text", rect((152, 0), (200, 80)), label("+1000", 48, INK, "MiddleLeft")),
         ]),
         video_button("button-reduce", (0, -250), (480, 120), "-5 minutes", bindings=(click("../..", "OnReduceClick"),), font=44),
         link("button-nothanks", (0, -350), "No thanks", bindings=(click("../..", "OnNothankClick"),)),

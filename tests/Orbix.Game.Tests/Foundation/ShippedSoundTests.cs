@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Reflection;
 using Orbix.Engine;
 using Orbix.Engine.Audio;
@@ -8,7 +7,7 @@ using Orbix.Testing;
 
 namespace Orbix.Game.Tests.Foundation;
 
-/// <summary>Every clip the game names is shipped, audible and of a length that fits its use.</summary>
+/// <summary>Every clip the game names is shipped and of a length that fits its use; every shipped clip is at one loudness and none clips.</summary>
 public class ShippedSoundTests
 {
     private static readonly string[] MusicClips = ["music-main", "music-game-2", "music_boss", "intro"];
@@ -26,22 +25,8 @@ public class ShippedSoundTests
         return game.Engine.Assets;
     }
 
-    private static (double Peak, double Rms) Level(AudioClip clip)
-    {
-        var data = clip.Wav.AsSpan(44);
-        double peak = 0, sum = 0;
-        int n = data.Length / 2;
-        for (int i = 0; i < n; i++)
-        {
-            double v = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768.0;
-            peak = Math.Max(peak, Math.Abs(v));
-            sum += v * v;
-        }
-        return (peak, Math.Sqrt(sum / Math.Max(1, n)));
-    }
-
     [Fact]
-    public void All_63_clips_are_shipped_audible_and_sized_for_their_use()
+    public void All_63_clips_are_shipped_and_sized_for_their_use()
     {
         var names = ClipNames().ToList();
         Assert.Equal(63, names.Distinct().Count());
@@ -50,11 +35,29 @@ public class ShippedSoundTests
         {
             var clip = assets.Get<AudioClip>(name);
             Assert.True(clip != null, $"no clip \"{name}\"");
-            var (peak, rms) = Level(clip);
-            Assert.True(peak > 0.5 && rms > 0.02, $"\"{name}\" is (nearly) silent: peak {peak:0.000}, rms {rms:0.000}");
             if (MusicClips.Contains(name)) Assert.True(clip.Length >= 8f, $"music \"{name}\" loops after {clip.Length:0.0} s");
             else if (LoopingSounds.Contains(name)) Assert.InRange(clip.Length, 0.5f, 2f);
             else Assert.True(clip.Length is > 0.03f and <= 2.5f, $"sound \"{name}\" lasts {clip.Length:0.00} s");
+        }
+    }
+
+    // Effects over their loudest 0.4 s, music over the whole loop; a sharp effect reaches the -3 dBFS peak
+    // first and may sit a little under. Nothing reaches full scale.
+    [Fact]
+    public void Every_shipped_clip_is_at_one_loudness_and_none_clips()
+    {
+        var assets = LoadedClips();
+        var names = assets.NamesOf<AudioClip>().ToList();
+        Assert.Contains("click", names);
+        foreach (var name in names)
+        {
+            var (samples, rate) = Loudness.ReadWav(assets.Get<AudioClip>(name)!.Wav);
+            double peak = Loudness.Db(Loudness.Peak(samples));
+            Assert.True(peak <= -2.95, $"\"{name}\" peaks at {peak:0.00} dBFS");
+            bool music = MusicClips.Contains(name);
+            double lufs = Loudness.Lufs(samples, rate, whole: music);
+            if (music) Assert.True(Math.Abs(lufs + 18) <= 0.5, $"music \"{name}\" is at {lufs:0.0} LUFS, not -18");
+            else Assert.True(lufs is >= -17 and <= -14.5, $"\"{name}\" is at {lufs:0.0} LUFS, not -15 (peak {peak:0.0} dBFS)");
         }
     }
 }
