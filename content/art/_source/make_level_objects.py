@@ -5,6 +5,8 @@ effects they play. Run from anywhere: python3 make_level_objects.py. The content
 JSON it writes (content/art/*.svg, content/skeletons/*.json)."""
 import json, math, os
 
+from easing import Keyframes, r4
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ART = os.path.dirname(HERE)
 CONTENT = os.path.dirname(ART)
@@ -12,7 +14,6 @@ SKELETONS = os.path.join(CONTENT, "skeletons")
 INK = "#1B2A41"
 O = f'stroke="{INK}" stroke-width="3" stroke-linejoin="round"'
 GLINT = 'fill="#FFFFFF" opacity="0.85"'
-STEP = 1 / 30
 
 
 def fmt(v):
@@ -228,39 +229,6 @@ def boosts():
 
 # ---------------------------------------------------------------- skeletons
 
-def r4(v):
-    return round(v, 4)
-
-
-def ease(kind, u):
-    if kind == "in":
-        return u * u
-    if kind == "out":
-        return 1 - (1 - u) * (1 - u)
-    if kind == "inout":
-        return 3 * u * u - 2 * u * u * u
-    if kind == "back":
-        c = 1.9
-        return 1 + (c + 1) * (u - 1) ** 3 + c * (u - 1) ** 2
-    return u
-
-
-def expand(keys):
-    out = []
-    for i, k in enumerate(keys):
-        t, v = k[0], k[1]
-        kind = k[2] if len(k) > 2 else "linear"
-        v = v if isinstance(v, tuple) else (v,)
-        if i > 0 and kind != "linear":
-            t0, v0 = out[-1]
-            n = max(2, int(round((t - t0) / STEP)))
-            for j in range(1, n):
-                u = ease(kind, j / n)
-                out.append((t0 + (t - t0) * j / n, tuple(a + (b - a) * u for a, b in zip(v0, v))))
-        out.append((t, v))
-    return out
-
-
 class Skel:
     def __init__(self, bones, slots):
         self.bones = bones  # (name, parent, x, y, rotation)
@@ -283,32 +251,12 @@ class Skel:
         }
 
 
-class Anim:
+class Anim(Keyframes):
     """Every animation keys every bone and slot at its start, so switching never leaves a pose behind."""
 
     def __init__(self, skel, duration):
+        super().__init__()
         self.skel, self.duration = skel, duration
-        self.bones, self.slots = {}, {}
-
-    def rot(self, bone, *keys):
-        self.bones.setdefault(bone, {})["rotate"] = [dict(time=r4(t), angle=r4(v[0])) for t, v in expand(keys)]
-        return self
-
-    def move(self, bone, *keys):
-        self.bones.setdefault(bone, {})["translate"] = [dict(time=r4(t), x=r4(v[0]), y=r4(v[1])) for t, v in expand(keys)]
-        return self
-
-    def scale(self, bone, *keys):
-        self.bones.setdefault(bone, {})["scale"] = [dict(time=r4(t), x=r4(v[0]), y=r4(v[1])) for t, v in expand(keys)]
-        return self
-
-    def att(self, slot, *keys):
-        self.slots.setdefault(slot, {})["attachment"] = [dict(time=r4(t), name=n) for t, n in keys]
-        return self
-
-    def col(self, slot, *keys):
-        self.slots.setdefault(slot, {})["color"] = [dict(time=r4(t), color=c) for t, c in keys]
-        return self
 
     def doc(self):
         bones = {}

@@ -1,6 +1,8 @@
 """The ball skeleton: bones, slots, skins and every animation, written as content/skeletons/ball.json."""
 import json, math
 
+from easing import Keyframes, r4
+
 # name, parent, x, y, rotation (units, degrees, y up)
 BONES = [
     ("root", None, 0, 0, 0), ("base", "root", 0, 0, 0), ("body", "base", 0, 0.5, 0),
@@ -22,75 +24,15 @@ EVENTS = ["begin", "attack", "repeat", "move", "moveEnd"]
 TRACK1 = {"rutkiem", "rutkiem_ads"}
 T1_BONES = {"arm", "hand", "weapon", "fx", "spark"}
 T1_SLOTS = {"weapon", "hand", "spark", "slash", "eyes", "mouth"}
-STEP = 1 / 30
 
 
-def r3(v):
-    return round(v, 4)
-
-
-def ease(kind, u):
-    if kind == "in":
-        return u * u
-    if kind == "out":
-        return 1 - (1 - u) * (1 - u)
-    if kind == "inout":
-        return 3 * u * u - 2 * u * u * u
-    if kind == "back":  # out-back overshoot
-        c = 1.9
-        return 1 + (c + 1) * (u - 1) ** 3 + c * (u - 1) ** 2
-    return u
-
-
-def expand(keys):
-    """keys: [(t, value(s), ease)] -> sampled [(t, values)] so eased segments read as curves with linear keys."""
-    out = []
-    for i, k in enumerate(keys):
-        t, v = k[0], k[1]
-        kind = k[2] if len(k) > 2 else "linear"
-        v = v if isinstance(v, tuple) else (v,)
-        if i > 0 and kind not in ("linear", "stepped"):
-            t0, v0 = out[-1]
-            n = max(2, int(round((t - t0) / STEP)))
-            for j in range(1, n):
-                u = ease(kind, j / n)
-                out.append((t0 + (t - t0) * j / n, tuple(a + (b - a) * u for a, b in zip(v0, v))))
-        out.append((t, v))
-    return out
-
-
-class Anim:
+class Anim(Keyframes):
     def __init__(self, name, duration=None):
+        super().__init__()
         self.name, self.duration = name, duration
-        self.bones, self.slots, self.events = {}, {}, []
-
-    def rot(self, bone, *keys):
-        self.bones.setdefault(bone, {})["rotate"] = [dict(time=r3(t), angle=r3(v[0])) for t, v in expand(keys)]
-        return self
 
     def arot(self, bone, *keys):  # absolute angles for bones with a set-up rotation
         return self.rot(bone, *[(k[0], k[1] - SETUP_ROT[bone]) + tuple(k[2:]) for k in keys])
-
-    def move(self, bone, *keys):
-        self.bones.setdefault(bone, {})["translate"] = [dict(time=r3(t), x=r3(v[0]), y=r3(v[1])) for t, v in expand(keys)]
-        return self
-
-    def scale(self, bone, *keys):
-        self.bones.setdefault(bone, {})["scale"] = [dict(time=r3(t), x=r3(v[0]), y=r3(v[1])) for t, v in expand(keys)]
-        return self
-
-    def att(self, slot, *keys):
-        self.slots.setdefault(slot, {})["attachment"] = [dict(time=r3(t), name=n) for t, n in keys]
-        return self
-
-    def col(self, slot, *keys):
-        self.slots.setdefault(slot, {})["color"] = [dict(time=r3(t), color=c) for t, c in keys]
-        return self
-
-    def ev(self, *pairs):
-        for t, n in pairs:
-            self.events.append(dict(time=r3(t), name=n))
-        return self
 
     def doc(self):
         track1 = self.name in TRACK1
@@ -447,9 +389,9 @@ def build(sprites, weapons, skins, features):
         a = {"sprite": sprite}
         x, y = (cx - bx) / 100, -(cy - by) / 100
         if abs(x) > 1e-6:
-            a["x"] = r3(x)
+            a["x"] = r4(x)
         if abs(y) > 1e-6:
-            a["y"] = r3(y)
+            a["y"] = r4(y)
         if extra:
             a.update(extra)
         return a

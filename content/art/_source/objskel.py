@@ -3,73 +3,19 @@ animations with eased keys sampled into linear ones. Every animation keys, at it
 and slot that any animation of the skeleton keys, so switching animations on a track leaves nothing behind."""
 import json, os
 
+from easing import STEP, Keyframes, ease, r4
 from svgkit import CONTENT
 
-STEP = 1 / 30
+OVERSHOOT = 1.7  # objects swing less past their ends than characters
 SKELETONS = {}  # name -> summary for the docs: {anim: (duration, loop hint, events)}
 
 
-def r4(v):
-    return round(v, 4)
+class Anim(Keyframes):
+    overshoot = OVERSHOOT
 
-
-def ease(kind, u):
-    if kind == "in":
-        return u * u
-    if kind == "out":
-        return 1 - (1 - u) * (1 - u)
-    if kind == "inout":
-        return 3 * u * u - 2 * u * u * u
-    if kind == "in3":
-        return u * u * u
-    if kind == "out3":
-        return 1 - (1 - u) ** 3
-    if kind == "back":  # out-back overshoot
-        c = 1.7
-        return 1 + (c + 1) * (u - 1) ** 3 + c * (u - 1) ** 2
-    if kind == "inback":
-        c = 1.7
-        return (c + 1) * u ** 3 - c * u * u
-    return u
-
-
-def expand(keys):
-    """[(t, value or tuple, ease)] -> [(t, tuple)], eased segments sampled every 1/30 s."""
-    out = []
-    for i, k in enumerate(keys):
-        t, v = k[0], k[1]
-        kind = k[2] if len(k) > 2 else "linear"
-        v = v if isinstance(v, tuple) else (v,)
-        if i > 0 and kind not in ("linear", "stepped"):
-            t0, v0 = out[-1]
-            n = max(2, int(round((t - t0) / STEP)))
-            for j in range(1, n):
-                u = ease(kind, j / n)
-                out.append((t0 + (t - t0) * j / n, tuple(a + (b - a) * u for a, b in zip(v0, v))))
-        out.append((t, v))
-    return out
-
-
-class Anim:
     def __init__(self, name, duration):
+        super().__init__()
         self.name, self.duration = name, duration
-        self.bones, self.slots, self.events = {}, {}, []
-
-    def rot(self, bone, *keys):
-        self.bones.setdefault(bone, {})["rotate"] = [dict(time=r4(t), angle=r4(v[0])) for t, v in expand(keys)]
-        return self
-
-    def move(self, bone, *keys):
-        self.bones.setdefault(bone, {})["translate"] = [dict(time=r4(t), x=r4(v[0]), y=r4(v[1])) for t, v in expand(keys)]
-        return self
-
-    def scale(self, bone, *keys):
-        self.bones.setdefault(bone, {})["scale"] = [dict(time=r4(t), x=r4(v[0]), y=r4(v[1])) for t, v in expand(keys)]
-        return self
-
-    def att(self, slot, *keys):
-        self.slots.setdefault(slot, {})["attachment"] = [dict(time=r4(t), name=n) for t, n in keys]
-        return self
 
     def col(self, slot, *keys):
         """Colour keys: (t, "#RRGGBBAA") or (t, alpha 0..1) for white with that alpha."""
@@ -88,15 +34,14 @@ class Anim:
                 a, b = _rgba(c0), _rgba(c)
                 n = max(2, int(round((t - t0) / STEP)))
                 for j in range(1, n):
-                    u = ease(kind, j / n)
+                    u = ease(kind, j / n, self.overshoot)
                     out.append((t0 + (t - t0) * j / n, "#" + "".join("%02X" % round(x + (y - x) * u) for x, y in zip(a, b))))
             out.append((t, c))
         self.slots.setdefault(slot, {})["color"] = [dict(time=r4(t), color=c) for t, c in out]
         return self
 
     def ev(self, t, name):
-        self.events.append(dict(time=r4(t), name=name))
-        return self
+        return super().ev((t, name))
 
 
 def _rgba(c):

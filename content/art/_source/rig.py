@@ -6,21 +6,18 @@ feet); 100 px = 1 unit at 1080p. Every bone has set-up rotation 0, so a sprite d
 off its bone exactly as drawn and turns about the bone's origin."""
 import json, math, os, re
 
+from easing import Keyframes, expand, r4
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ART = os.path.dirname(HERE)
 CONTENT = os.path.dirname(ART)
 SKELETONS = os.path.join(CONTENT, "skeletons")
 INK = "#1B2A41"
-STEP = 1 / 30
 WRITTEN = []
 
 
 def fmt(v):
     return ("%.2f" % v).rstrip("0").rstrip(".") if abs(v) > 1e-9 else "0"
-
-
-def r4(v):
-    return round(v, 4)
 
 
 def write_svg(name, w, h, body, vx=0, vy=0, pivot=None, ppu=100):
@@ -130,36 +127,7 @@ def blob(cx, cy, rx, ry, n=8, amp=0.12, phase=0.0):
     return d
 
 
-# ---------------------------------------------------------------- easing and keys (as the ball's skeleton script)
-def ease(kind, u):
-    if kind == "in":
-        return u * u
-    if kind == "out":
-        return 1 - (1 - u) * (1 - u)
-    if kind == "inout":
-        return 3 * u * u - 2 * u * u * u
-    if kind == "back":
-        c = 1.9
-        return 1 + (c + 1) * (u - 1) ** 3 + c * (u - 1) ** 2
-    return u
-
-
-def expand(keys):
-    out = []
-    for i, k in enumerate(keys):
-        t, v = k[0], k[1]
-        kind = k[2] if len(k) > 2 else "linear"
-        v = v if isinstance(v, tuple) else (v,)
-        if i > 0 and kind not in ("linear", "stepped"):
-            t0, v0 = out[-1]
-            n = max(2, int(round((t - t0) / STEP)))
-            for j in range(1, n):
-                u = ease(kind, j / n)
-                out.append((t0 + (t - t0) * j / n, tuple(a + (b - a) * u for a, b in zip(v0, v))))
-        out.append((t, v))
-    return out
-
-
+# ---------------------------------------------------------------- keys
 def wave(length, n, a, b, kind="inout", phase=0):
     """Keys that swing between a and b n times over the length (a loop when it ends on a)."""
     keys = [(0, a)]
@@ -168,37 +136,15 @@ def wave(length, n, a, b, kind="inout", phase=0):
     return keys
 
 
-class Anim:
+class Anim(Keyframes):
     def __init__(self, name, duration, partial=None):
         """partial: a set of bone and slot names this animation keys alone (an overlay for track 1)."""
+        super().__init__()
         self.name, self.duration, self.partial = name, duration, partial
-        self.bones, self.slots, self.events = {}, {}, []
-
-    def _set(self, bone, kind, keys, conv):
-        self.bones.setdefault(bone, {})[kind] = [conv(t, v) for t, v in expand(keys)]
-        return self
-
-    def rot(self, bone, *keys):
-        return self._set(bone, "rotate", keys, lambda t, v: dict(time=r4(t), angle=r4(v[0])))
 
     def move(self, bone, *keys):
         """Offsets in px of character space (y down), as the art is drawn."""
-        return self._set(bone, "translate", keys, lambda t, v: dict(time=r4(t), x=r4(v[0] / 100), y=r4(-v[1] / 100)))
-
-    def scale(self, bone, *keys):
-        return self._set(bone, "scale", keys, lambda t, v: dict(time=r4(t), x=r4(v[0]), y=r4(v[1])))
-
-    def att(self, slot, *keys):
-        self.slots.setdefault(slot, {})["attachment"] = [dict(time=r4(t), name=n) for t, n in keys]
-        return self
-
-    def col(self, slot, *keys):
-        self.slots.setdefault(slot, {})["color"] = [dict(time=r4(t), color=c) for t, c in keys]
-        return self
-
-    def ev(self, *pairs):
-        for t, n in pairs:
-            self.events.append(dict(time=r4(t), name=n))
+        self.bones.setdefault(bone, {})["translate"] = [dict(time=r4(t), x=r4(v[0] / 100), y=r4(-v[1] / 100)) for t, v in expand(keys, self.overshoot)]
         return self
 
 

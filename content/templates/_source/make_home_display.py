@@ -3,7 +3,8 @@
 node templates, the grant panels the coins and hearts fly in from, and the skin carousel with its three panels.
 make_home_scene.py places them in the scene. The build reads only the JSON; edit this script and run it:
 python3 make_home_display.py."""
-import json, os
+import os
+from uikit import node, image, write as write_template
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 TEMPLATES = os.path.dirname(HERE)
@@ -20,24 +21,6 @@ def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), pivot=(0.5, 0.5)):
 def stretch():
     return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
             "AnchoredPosition": [0, 0], "SizeDelta": [0, 0]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    return c
 
 
 def label(text, size=36, color="#FFFFFF", wrap=False):
@@ -60,13 +43,6 @@ def click(target, method):
 def button(name, pos, size, color, children, method, target="..", active=True, sprite="ui-button", sliced=True):
     return node(name, rect(pos, size), image(sprite, color, sliced=sliced, ray=True), {"type": "Button"},
                 click(target, method), children=children, active=active)
-
-
-def write_template(name, doc, comment):
-    with open(os.path.join(TEMPLATES, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 # ---------------------------------------------------------------- the boss progress strip

@@ -2,50 +2,13 @@
 """Writes the store and achievement documents into content/templates/: the store popup, its five tab pages
 and four cell kinds, the achievement popup with its row, and the achievement toast. The content build reads
 only the JSON it writes; edit this script and run it: python3 make_home_popups.py."""
-import json, os
+import os
+from uikit import rect, stretch, node, image, label, text_node, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.dirname(HERE)
 INK = "#1B2A41"
 ORANGE, BLUE, GREEN, GREY = "#FF8A3D", "#3DB2FF", "#4CC35A", "#9AA3AD"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
-
-
-def text_node(name, text, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), pivot=(0.5, 0.5), bold=True, wrap=False):
-    return node(name, rect(pos, size, anchor, pivot=pivot), label(text, font, color, align, bold, wrap))
 
 
 def button(name, pos, size, color, children, anchor=(0.5, 0.5), extra=(), active=True, sprite="ui-button"):
@@ -55,13 +18,6 @@ def button(name, pos, size, color, children, anchor=(0.5, 0.5), extra=(), active
 
 def icon(name, sprite, pos, size, anchor=(0.5, 0.5), active=True, color="#FFFFFF"):
     return node(name, rect(pos, size, anchor), image(sprite, color), active=active)
-
-
-def write(name, doc, comment):
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 def dim_and_panel(size, children):
@@ -317,7 +273,8 @@ ach = node("popup-achievement", stretch(), {
 ach["active"] = False
 write("popup-achievement", ach, "The achievement popup: the list, claims and the reward fly-in.")
 
-toast = node("achievement-notify", {"type": "Canvas", "Mode": "Screen", "SortOrder": 60}, {"type": "RectTransform"}, children=[
+# under the popups (30): a banner must not cover an open popup's title or its close button
+toast = node("achievement-notify", {"type": "Canvas", "Mode": "Screen", "SortOrder": 25}, {"type": "RectTransform"}, children=[
     node("banner", rect((0, 290), (940, 150), anchor=(0.5, 1)), image("ui-panel", "#FFFFFFF2", sliced=True),
          {"type": "AchievementNotify", "m_title": "title", "m_description": "description"}, children=[
         node("badge", rect((86, 0), (112, 112), anchor=(0, 0.5)), image("ui-disc", "#FFD23F"), children=[

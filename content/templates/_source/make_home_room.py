@@ -4,54 +4,14 @@ room's seven slot objects; the home room places it), "home-decor-editor" (the ed
 list, picture grid, action bar), "popup-pet" and "popup-leaderboard" with its two row templates. The build
 reads only the JSON; edit this script and run it: python3 make_home_room.py. make_home_scene.py places these
 and wires the editor into ThemeUI (EDITOR_FIELDS below)."""
-import json, os
+import os
+from uikit import rect, stretch, node, image, label, text_node, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 TEMPLATES = os.path.dirname(HERE)
 INK, GREY_TEXT = "#1B2A41", "#4A5A70"
 ORANGE, BLUE, GREEN, YELLOW = "#FF8A3D", "#3DB2FF", "#4CC35A", "#FFD23F"
 DIM, PANEL, BAR = "#1B2A4199", "#FFFFFFEB", "#1B2A41D9"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True, **extra):
-    o = {"name": name}
-    o.update(extra)
-    o["components"] = list(components)
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
-
-
-def text_node(name, text, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), pivot=(0.5, 0.5),
-              bold=True, wrap=False, active=True):
-    return node(name, rect(pos, size, anchor, pivot=pivot), label(text, font, color, align, bold, wrap), active=active)
 
 
 def icon(name, sprite, pos, size, anchor=(0.5, 0.5), active=True, color="#FFFFFF", **extra):
@@ -74,13 +34,6 @@ def dot(name="notice", pos=(-8, -8), size=40):
 def close_button(extra=()):
     return button("button-close", (-6, -6), (96, 96), "#FFFFFF", [], anchor=(1, 1), sprite="ui-close",
                   extra=({"type": "KeyBinding", "Set": "Back"},) + tuple(extra))
-
-
-def write(name, doc, comment):
-    with open(os.path.join(TEMPLATES, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 def action(name, colour, caption, sprite=None, value=None, active=False, size=(340, 100)):

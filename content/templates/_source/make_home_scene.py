@@ -5,6 +5,7 @@ offline panel, the two notices, the level-jump dialog and one shell per popup st
 reads only the JSON; edit this script and run it: python3 make_home_scene.py."""
 import json, os
 from make_home_room import EDITOR_FIELDS
+from uikit import rect, stretch, node, image, label, text_node, write as write_template
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 TEMPLATES = os.path.dirname(HERE)
@@ -12,45 +13,6 @@ SCENE = os.path.join(os.path.dirname(TEMPLATES), "scenes", "main", "Main.json")
 INK, GREY_TEXT = "#1B2A41", "#4A5A70"
 ORANGE, BLUE, GREEN, PURPLE = "#FF8A3D", "#3DB2FF", "#4CC35A", "#8E5BD9"
 DIM, PANEL = "#1B2A4199", "#FFFFFFEB"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
-
-
-def text_node(name, text, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), pivot=(0.5, 0.5),
-              bold=True, wrap=False, active=True):
-    return node(name, rect(pos, size, anchor, pivot=pivot), label(text, font, color, align, bold, wrap), active=active)
 
 
 def icon(name, sprite, pos, size, anchor=(0.5, 0.5), active=True, color="#FFFFFF"):
@@ -71,13 +33,6 @@ def button(name, pos, size, color, children, anchor=(0.5, 0.5), bindings=(), act
 
 def badge(name="notice", pos=(-14, -14)):
     return node(name, rect(pos, (40, 40), anchor=(1, 1)), image("ui-disc", "#FF3D57"), active=False)
-
-
-def write_template(name, doc, comment):
-    with open(os.path.join(TEMPLATES, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 def close_button():

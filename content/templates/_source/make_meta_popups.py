@@ -3,47 +3,14 @@
 the daily calendar and the offers (rate us, special offer, rescue skin, coins for a video) into
 content/templates/. Each popup's own component comes first on its root, so bindings that name the root reach
 it. The build reads only the JSON; edit this script and run it: python3 make_meta_popups.py."""
-import json, math, os
+import math, os
+from uikit import rect, stretch, node, image, label, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.dirname(HERE)
 INK, GREY_TEXT = "#1B2A41", "#4A5A70"
 ORANGE, BLUE, GREEN, PURPLE, GOLD = "#FF8A3D", "#3DB2FF", "#4CC35A", "#8E5BD9", "#FFC83D"
 DIM, PANEL, BAR = "#1B2A4199", "#FFFFFFEB", "#1B2A41D9"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False, **extra):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    c.update(extra)
-    return c
-
-
-def label(text, size=36, color="#FFFFFF", align="MiddleCenter", bold=True, wrap=False):
-    return {"type": "Label", "Text": text, "FontSize": size, "Color": color, "Alignment": align,
-            "Style": "Bold" if bold else "Regular", "Wrap": wrap}
 
 
 def text(name, value, pos, size, font=36, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5), bold=True, wrap=False,
@@ -132,13 +99,6 @@ def popup(name, component, panel_size, children, extra_root=(), panel_image=True
 
 def title(value, y=-76, font=66):
     return text("title", value, (0, y), (1100, 100), font=font, color=INK, anchor=(0.5, 1))
-
-
-def write(name, doc, comment):
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 # ---------------------------------------------------------------- lucky spin
@@ -300,9 +260,10 @@ treasure = popup("popup-treasure", {
             text("caption", "One chest hides this skin!", (0, 20), (480, 60), font=34, color=INK),
             sparkles("effect-hit", (0, 200)),
             keys,
-            video_button("button-get", (0, -232), (420, 112), "+3", bindings=(click("../../..", "GetKeyOnclick"),),
+            # the buttons come when the keys are gone, so they sit close under the caption, DONE still clear of the keys
+            video_button("button-get", (0, -150), (420, 112), "+3", bindings=(click("../../..", "GetKeyOnclick"),),
                          trailing="ui-tkey-full", active=False),
-            button("button-back", (0, -342), (300, 96), ORANGE, [text("text", "DONE", (0, 0), (260, 80), font=46)],
+            button("button-back", (0, -272), (300, 96), ORANGE, [text("text", "DONE", (0, 0), (260, 80), font=46)],
                    extra=({"type": "KeyBinding", "Set": "Back"},), active=False),
         ]),
     ])

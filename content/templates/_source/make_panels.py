@@ -4,41 +4,14 @@
 its first child is the content that pops in. Buttons are bound to the panel's own component (the root's first,
 so bindings to the root reach it), so a panel needs nothing from the document that places it. The content build reads only the JSON; edit this script and run it:
 python3 make_panels.py."""
-import json, os
+import os
+from uikit import rect, stretch, node, image, write
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.dirname(HERE)
 INK = "#1B2A41"
 ORANGE, BLUE, GREEN, GREY = "#FF8A3D", "#3DB2FF", "#4CC35A", "#9AA3AD"
 DIM = "#1B2A4199"
-
-
-def rect(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(anchor), "AnchorMax": list(anchor_max or anchor),
-            "Pivot": list(pivot), "AnchoredPosition": list(pos), "SizeDelta": list(size)}
-
-
-def stretch(left=0, bottom=0, right=0, top=0):
-    return {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "Pivot": [0.5, 0.5],
-            "AnchoredPosition": [(left - right) / 2, (bottom - top) / 2], "SizeDelta": [-(left + right), -(bottom + top)]}
-
-
-def node(name, *components, children=None, active=True):
-    o = {"name": name, "components": list(components)}
-    if children:
-        o["children"] = children
-    if not active:
-        o["active"] = False
-    return o
-
-
-def image(sprite, color="#FFFFFF", sliced=False, ray=False):
-    c = {"type": "Image", "Color": color, "RaycastTarget": ray}
-    if sprite:
-        c["Sprite"] = sprite
-    if sliced:
-        c["Type"] = "Sliced"
-    return c
 
 
 def label(text, size=36, color="#FFFFFF", align="MiddleCenter", wrap=False):
@@ -73,13 +46,6 @@ def round_button(name, pos, size, sprite, method, target, caption, key=None):
 def blocker():
     """Escape lands here and does nothing: the HUD's pause button under the panel must not take it."""
     return [{"type": "Button", "PressedTint": "#FFFFFF"}, {"type": "KeyBinding", "Set": "Back"}]
-
-
-def write(name, doc, comment):
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        f.write("// " + comment + "\n")
-        json.dump(doc, f, indent=1)
-        f.write("\n")
 
 
 # ---------------------------------------------------------------- the level-complete panel

@@ -27,7 +27,7 @@ public static class HomeBenchmark
         var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
         var host = new HeadlessHost(engine);
         host.LoadScene(LoadingScene.SceneName);
-        if (!Until(host, () => Active(engine) == LevelSession.LevelScene && Screen(engine)?.IsReady == true, realSeconds: 30))
+        if (!BenchHome.Until(host, () => Active(engine) == LevelSession.LevelScene && Screen(engine)?.IsReady == true, realSeconds: 30))
         {
             Console.Error.WriteLine("bench home: the boot did not reach the first level");
             return 1;
@@ -40,7 +40,7 @@ public static class HomeBenchmark
             if (run > 0)
             {
                 engine.Scenes.Load(LevelSession.LevelScene);
-                if (!Until(host, () => Screen(engine)?.IsReady == true))
+                if (!BenchHome.Until(host, () => Screen(engine)?.IsReady == true))
                 {
                     Console.Error.WriteLine("bench home: the level did not open again");
                     return 1;
@@ -70,7 +70,7 @@ public static class HomeBenchmark
                 openFrames = frames;
             }
         }
-        if (!Until(host, () => Home(engine)?.IsReady == true))
+        if (!BenchHome.Until(host, () => Home(engine)?.IsReady == true))
         {
             Console.Error.WriteLine("bench home: the home scene's opening did not end");
             return 1;
@@ -95,16 +95,4 @@ public static class HomeBenchmark
     private static GamePlayScene? Screen(GameEngine engine) => engine.FindFirst<GamePlayScene>();
 
     private static MainScene? Home(GameEngine engine) => engine.FindFirst<MainScene>();
-
-    // Frames as fast as they come; the boot also waits for its bundle reads on workers.
-    private static bool Until(HeadlessHost host, Func<bool> done, double realSeconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed.TotalSeconds > realSeconds) return false;
-            host.Step();
-        }
-        return true;
-    }
 }

@@ -26,25 +26,13 @@ public static class HomePopupsBenchmark
 
     public static int Run()
     {
-        if (FrameStats.ReadSettings() is not { } settings) return 2;
-        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
-        var host = new HeadlessHost(engine);
-        host.LoadScene(LoadingScene.SceneName);
-        if (!Until(host, () => engine.FindFirst<GamePlayScene>()?.IsReady == true, realSeconds: 30))
+        if (BenchHome.Boot("home-popups", engine =>
         {
-            Console.Error.WriteLine("bench home-popups: the boot did not reach the first level");
-            return 1;
-        }
-        MainModel.levelResult = null;
-        MainModel.spinQuantity = 100;
-        MainModel.keyQuantity = 3;
-        MainModel.idleChestLifeTime = 100_000;
-        engine.FindFirst<GamePlayScene>()!.BackToMainByReason(QuitGameReason.Back);
-        if (!Until(host, () => engine.FindFirst<MainScene>()?.IsReady == true))
-        {
-            Console.Error.WriteLine("bench home-popups: the home scene did not open");
-            return 1;
-        }
+            MainModel.spinQuantity = 100;
+            MainModel.keyQuantity = 3;
+            MainModel.idleChestLifeTime = 100_000;
+        }) is not { } booted) return 1;
+        var (engine, host) = booted;
         var popups = engine.FindFirst<PopupManager>()!;
         // the daily reward may have opened on its own
         MainController.ClosePopup(PopupType.DailyReward);
@@ -55,7 +43,7 @@ public static class HomePopupsBenchmark
 
         MainController.OpenPopup(PopupType.LuckySpin);
         var spin = popups.m_luckySpin!.GetComponent<PopupLuckySpin>()!;
-        Report(line, "spin", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "spin", FrameStats.Measure(host, Frames));
         for (int turn = 0; turn < 2; turn++)
         {
             spin.SpinOnclick();
@@ -75,7 +63,7 @@ public static class HomePopupsBenchmark
                 }
                 stats.EndAllocations();
                 ok &= spin.m_spining;
-                Report(line, "spin_turn", stats);
+                BenchHome.Report(line, "spin_turn", stats);
                 host.Step(60);
             }
             ok &= !spin.m_spining && spin.m_reward != null;
@@ -92,7 +80,7 @@ public static class HomePopupsBenchmark
             MainController.OpenPopup(type);
             host.Step(30);
             ok &= popups.PopupObject(type)!.ActiveSelf;
-            Report(line, name, FrameStats.Measure(host, Frames));
+            BenchHome.Report(line, name, FrameStats.Measure(host, Frames));
             MainController.ClosePopup(type);
             host.Step(30);
         }
@@ -100,21 +88,5 @@ public static class HomePopupsBenchmark
         line.Append(" popups_shown=").Append(ok ? "True" : "False");
         Console.WriteLine(line.ToString());
         return ok ? 0 : 1;
-    }
-
-    private static void Report(StringBuilder line, string name, FrameStats stats) =>
-        line.Append(' ').Append(name).Append("_median_ms=").Append(FrameStats.F(stats.Median))
-            .Append(' ').Append(name).Append("_p99_ms=").Append(FrameStats.F(stats.P99))
-            .Append(' ').Append(name).Append("_alloc_bytes_per_frame=").Append(stats.AllocPerFrame);
-
-    private static bool Until(HeadlessHost host, Func<bool> done, double realSeconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed.TotalSeconds > realSeconds) return false;
-            host.Step();
-        }
-        return true;
     }
 }

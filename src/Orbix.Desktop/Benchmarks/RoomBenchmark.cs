@@ -25,23 +25,11 @@ public static class RoomBenchmark
 
     public static int Run()
     {
-        if (FrameStats.ReadSettings() is not { } settings) return 2;
-        var engine = GameSetup.CreateEngine(settings, new MemoryPreferenceStore(), new SystemCalendarClock(), 1);
-        var host = new HeadlessHost(engine);
-        host.LoadScene(LoadingScene.SceneName);
-        if (!Until(host, () => engine.FindFirst<GamePlayScene>()?.IsReady == true, realSeconds: 30))
+        if (BenchHome.Boot("room", engine =>
         {
-            Console.Error.WriteLine("bench room: the boot did not reach the first level");
-            return 1;
-        }
-        MainModel.levelResult = null;
-        MainModel.dailyRewardTime = (engine.Calendar.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        engine.FindFirst<GamePlayScene>()!.BackToMainByReason(QuitGameReason.Back);
-        if (!Until(host, () => engine.FindFirst<MainScene>()?.IsReady == true))
-        {
-            Console.Error.WriteLine("bench room: the home scene did not open");
-            return 1;
-        }
+            MainModel.dailyRewardTime = (engine.Calendar.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        }) is not { } booted) return 1;
+        var (engine, host) = booted;
         var theme = engine.FindFirst<ThemeUI>()!;
         var popups = engine.FindFirst<PopupManager>()!;
         var line = new StringBuilder("bench room:");
@@ -52,7 +40,7 @@ public static class RoomBenchmark
         theme.ShowRandomDecor();
         host.Step(30);
         ok &= theme.m_bttGetDecorFromMain?.ActiveInHierarchy == true;
-        Report(line, "offer", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "offer", FrameStats.Measure(host, Frames));
 
         MainController.EditTheme(true);
         host.Step(60);
@@ -61,7 +49,7 @@ public static class RoomBenchmark
         theme.ItemDetailOnclick(engine.Find("decor-editor/editor/panel-detail/scroll/Viewport/Content/Paint2"));
         host.Step(30);
         ok &= theme.IsEditing && theme.Selected(ThemeUI.ITEM_PAINT) == "Paint2";
-        Report(line, "editor", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "editor", FrameStats.Measure(host, Frames));
         theme.ExitOnclick();
         host.Step(60);
         ok &= !theme.IsEditing;
@@ -70,11 +58,11 @@ public static class RoomBenchmark
         host.Step(30);
         var pet = popups.m_pet!.GetComponent<PopupPet>()!;
         ok &= pet.IsShown && pet.IsMining;
-        Report(line, "pet", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "pet", FrameStats.Measure(host, Frames));
         engine.Find("popups/popup-pet/panel/tabs/tab-skins")!.GetComponent<Orbix.Engine.UI.Toggle>()!.IsOn = true;
         host.Step(30);
         ok &= !pet.IsBuildingSkins && pet.m_skinSelecting != null;
-        Report(line, "pet_skins", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "pet_skins", FrameStats.Measure(host, Frames));
         MainController.ClosePopup(PopupType.Pet);
         host.Step(30);
 
@@ -88,27 +76,11 @@ public static class RoomBenchmark
         board.OnRankUpdate(LeaderBoard.Level, data);
         host.Step(30);
         ok &= board.IsShown && !engine.Find("popups/popup-leaderboard/panel/loading")!.ActiveSelf;
-        Report(line, "leaderboard", FrameStats.Measure(host, Frames));
+        BenchHome.Report(line, "leaderboard", FrameStats.Measure(host, Frames));
 
         engine.NotifyQuit();
         line.Append(" shown=").Append(ok ? "True" : "False");
         Console.WriteLine(line.ToString());
         return ok ? 0 : 1;
-    }
-
-    private static void Report(StringBuilder line, string name, FrameStats stats) =>
-        line.Append(' ').Append(name).Append("_median_ms=").Append(FrameStats.F(stats.Median))
-            .Append(' ').Append(name).Append("_p99_ms=").Append(FrameStats.F(stats.P99))
-            .Append(' ').Append(name).Append("_alloc_bytes_per_frame=").Append(stats.AllocPerFrame);
-
-    private static bool Until(HeadlessHost host, Func<bool> done, double realSeconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed.TotalSeconds > realSeconds) return false;
-            host.Step();
-        }
-        return true;
     }
 }

@@ -17,6 +17,9 @@ public abstract class Graphic : Component, IColorable
     /// <summary>Set by a selectable for its pressed / disabled look.</summary>
     [NoClone] internal Color StateTint = Color.White;
 
+    // Set by a selectable that is not interactable: images draw desaturated, so a disabled button reads grey.
+    [NoClone] internal bool StateGrey;
+
     public Color Color
     {
         get => color;

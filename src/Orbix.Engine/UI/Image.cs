@@ -59,12 +59,13 @@ public sealed class Image : Graphic
         var m = Transform.LocalToWorld;
         Texture? tex = null;
         RectF src = default;
+        bool grey = Grey || StateGrey;
         if (Sprite != null)
         {
-            tex = Grey ? GreyTextures.Of(Sprite.Texture) : Sprite.Texture;
+            tex = grey ? GreyTextures.Of(Sprite.Texture) : Sprite.Texture;
             src = Sprite.Source;
         }
-        if (Grey)
+        if (grey)
         {
             // Desaturate the tint as well: the material greys the final colour, not just the texture.
             float l = tint.R * 0.299f + tint.G * 0.587f + tint.B * 0.114f;

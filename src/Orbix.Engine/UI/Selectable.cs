@@ -13,7 +13,7 @@ public abstract class Selectable : Component
 {
     [ContentField("Interactable")] private bool interactable = true;
 
-    /// <summary>The graphic tinted for the pressed and disabled looks (default: the object's own).</summary>
+    /// <summary>The graphic tinted for the pressed and disabled looks (default: the object's own); disabled, an image also draws grey.</summary>
     [ContentField] public Graphic? TargetGraphic;
     [ContentField] public Color PressedTint = new(0.78f, 0.78f, 0.78f);
     [ContentField] public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -114,5 +114,6 @@ public abstract class Selectable : Component
     {
         if (TargetGraphic == null) return;
         TargetGraphic.StateTint = !interactable ? DisabledTint : presses > 0 && holds > 0 ? PressedTint : Color.White;
+        TargetGraphic.StateGrey = !interactable;
     }
 }

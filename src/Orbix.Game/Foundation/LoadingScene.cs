@@ -35,6 +35,12 @@ public sealed class LoadingScene : Component
     /// <summary>Hidden when the error shows (the bar and its caption).</summary>
     [ContentField] public SceneObject? m_loadingGroup;
 
+    /// <summary>Images drawn as rounded panels: the boot scene has no sprites of its own, so the shape is made here.</summary>
+    [ContentField] public List<Image> m_rounded = new();
+
+    /// <summary>The corner radius of <see cref="m_rounded"/>, in canvas units (smaller images shrink it).</summary>
+    [ContentField] public int m_cornerRadius = 26;
+
     // The three configuration texts, by their file names in config/.
     [ContentField] public string m_storeConfig = "store.json";
     [ContentField] public string m_petConfig = "pet.json";
@@ -49,6 +55,18 @@ public sealed class LoadingScene : Component
 
     /// <summary>The message shown for a failed load, or null.</summary>
     public string? ErrorMessage { get; private set; }
+
+    protected override void Awake()
+    {
+        if (m_rounded.Count == 0) return;
+        var shape = UiShapes.RoundedRect("boot-rounded", Math.Max(1, m_cornerRadius));
+        foreach (var image in m_rounded)
+        {
+            if (image == null) continue;
+            image.Sprite = shape;
+            image.Type = ImageType.Sliced;
+        }
+    }
 
     protected override void Start()
     {

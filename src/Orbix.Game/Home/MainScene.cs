@@ -248,34 +248,16 @@ public sealed partial class MainScene : Component
             return;
         }
         var skeleton = m_animMaskSkeleton;
-        var colour = Color.White;
         if (skeleton?.Skeleton != null)
         {
             GameExtension.SetMixSkin(skeleton, SkinName(MainModel.currentSkin), MainModel.GetCurrentWeapon());
             skeleton.SetAnimation(MaskAnimation, true, 0);
-            colour = skeleton.Color;
-        }
-        var s = Tweens.Sequence(Engine);
-        s.Append(curtain.Transform.ScaleTo(1f, 1f));
-        if (skeleton?.Skeleton != null)
-        {
-            float a = colour.A;
-            s.Append(Tweens.To(() => a, v =>
-            {
-                a = v;
-                skeleton.Color = colour.WithAlpha(v);
-            }, 0f, 0.5f, Engine));
         }
         else
         {
-            s.AppendInterval(0.5f);
+            skeleton = null;
         }
-        var bg = m_animMaskBG;
-        s.AppendCallback(() => { if (bg != null) bg.Color = Color.Black; });
-        if (bg != null) s.Append(bg.FadeTo(0f, 0.5f));
-        else s.AppendInterval(0.5f);
-        s.AppendCallback(FinishSceneIn);
-        m_transition = s;
+        m_transition = CurtainOpening.Play(Engine, curtain, skeleton, m_animMaskBG, FinishSceneIn);
     }
 
     private void FinishSceneIn()

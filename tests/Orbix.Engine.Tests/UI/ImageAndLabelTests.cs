@@ -108,6 +108,28 @@ public class ImageAndLabelTests
     }
 
     [Fact]
+    public void A_disabled_button_draws_grey_and_faded_and_its_colour_comes_back()
+    {
+        var orange = new Color(1f, 0.54f, 0.24f);
+        var f = new UiFixture(build: canvas => UiFixture.Button(canvas, "buy", Vector2.Zero).GetComponent<Image>()!.Color = orange);
+        Color Drawn()
+        {
+            var r = new RecordingRenderer();
+            f.Engine.Draw(r);
+            return Assert.Single(r.Quads).Tint;
+        }
+        Assert.Equal(orange, Drawn());
+        f.Get<Button>("buy").Interactable = false;
+        var grey = Drawn();
+        Assert.Equal(grey.R, grey.G, 3);
+        Assert.Equal(grey.G, grey.B, 3);
+        Assert.True(grey.A < 1f);
+        f.Get<Button>("buy").Interactable = true;
+        Assert.Equal(orange, Drawn());
+        Assert.False(f.Get<Image>("buy").Grey); // the material setting is the content's own
+    }
+
+    [Fact]
     public void LabelsWrapByWordsAndKeepLineBreaks()
     {
         var r = new RecordingRenderer();

@@ -94,39 +94,21 @@ public sealed partial class GamePlayScene
         }
         curtain.SetActive(true);
         var skeleton = m_animMaskSkeleton;
-        var colour = Color.White;
         if (skeleton?.Skeleton != null)
         {
             Services.SetMixSkin(skeleton, MainModel.currentSkin.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 MainModel.GetCurrentWeapon());
             skeleton.SetAnimation(CurtainAnimation, true, 0);
-            colour = skeleton.Color;
-        }
-        var s = Tweens.Sequence(Engine);
-        s.Append(curtain.Transform.ScaleTo(1f, 1f));
-        if (skeleton?.Skeleton != null)
-        {
-            float a = colour.A;
-            s.Append(Tweens.To(() => a, v =>
-            {
-                a = v;
-                skeleton.Color = colour.WithAlpha(v);
-            }, 0f, 0.5f, Engine));
         }
         else
         {
-            s.AppendInterval(0.5f);
+            skeleton = null;
         }
-        var bg = m_animMaskBG;
-        s.AppendCallback(() => { if (bg != null) bg.Color = Color.Black; });
-        if (bg != null) s.Append(bg.FadeTo(0f, 0.5f));
-        else s.AppendInterval(0.5f);
-        s.AppendCallback(() =>
+        m_transition = CurtainOpening.Play(Engine, curtain, skeleton, m_animMaskBG, () =>
         {
             FinishOpening();
             curtain.SetActive(false);
         });
-        m_transition = s;
     }
 
     private void FinishOpening()
