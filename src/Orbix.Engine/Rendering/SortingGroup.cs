@@ -6,14 +6,34 @@ namespace Orbix.Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : Component
 {
-    [ContentField] public string SortingLayer = "Default";
-    [ContentField] public int SortingOrder;
+    [ContentField("SortingLayer")] private string sortingLayer = "Default";
+    [ContentField("SortingOrder")] private int sortingOrder;
+
+    public string SortingLayer
+    {
+        get => sortingLayer;
+        set
+        {
+            if (sortingLayer == value) return;
+            sortingLayer = value;
+            if (IsActiveAndEnabled) EngineOrNull?.GetModule<WorldDrawing>()?.GroupChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            if (IsActiveAndEnabled) EngineOrNull?.GetModule<WorldDrawing>()?.GroupChanged();
+        }
+    }
 
     [NoClone] private List<WorldDrawing.Entry>? items;
     [NoClone] internal long stamp = -1;
     [NoClone] internal long sequence;
-    [NoClone] internal string? sortedLayer;
-    [NoClone] internal int sortedOrder;
 
     internal List<WorldDrawing.Entry> Items => items ??= new List<WorldDrawing.Entry>();
 

@@ -10,13 +10,36 @@ namespace Orbix.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : WorldDrawable, IColorable
 {
-    [ContentField] public Sprite? Sprite;
+    [ContentField("Sprite")] private Sprite? sprite;
     [ContentField] public Color Color = Color.White;
-    [ContentField] public bool FlipX;
-    [ContentField] public bool FlipY;
+    [ContentField("FlipX")] private bool flipX;
+    [ContentField("FlipY")] private bool flipY;
+    [ContentField("Size")] private Vector2 size;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set { if (sprite != value) { sprite = value; BoundsChanged(); } }
+    }
+
+    public bool FlipX
+    {
+        get => flipX;
+        set { if (flipX != value) { flipX = value; BoundsChanged(); } }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set { if (flipY != value) { flipY = value; BoundsChanged(); } }
+    }
 
     /// <summary>Drawn size in local units; zero draws the sprite at its own size.</summary>
-    [ContentField] public Vector2 Size;
+    public Vector2 Size
+    {
+        get => size;
+        set { if (size != value) { size = value; BoundsChanged(); } }
+    }
 
     [ContentField] public SpriteMaskInteraction MaskInteraction;
 

@@ -13,7 +13,13 @@ public sealed class TileMap : WorldDrawable, IColorable
     /// <summary>Cells along each side of a chunk.</summary>
     internal const int ChunkSize = 16;
 
-    [ContentField] public Vector2 CellSize = Vector2.One;
+    [ContentField("CellSize")] private Vector2 cellSize = Vector2.One;
+
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set { if (cellSize != value) { cellSize = value; BoundsChanged(); } }
+    }
     [ContentField] public Color Color = Color.White;
 
     // cloned with the map (level templates are filled once and cloned), as a copy of its own
@@ -22,6 +28,9 @@ public sealed class TileMap : WorldDrawable, IColorable
 
     // The chunk range that holds cells, so a view far beyond the map costs nothing.
     private int minChunkX = int.MaxValue, minChunkY = int.MaxValue, maxChunkX = int.MinValue, maxChunkY = int.MinValue;
+
+    // The cell range that has held cells since the last clear: the map's box.
+    private int minCellX = int.MaxValue, minCellY = int.MaxValue, maxCellX = int.MinValue, maxCellY = int.MinValue;
 
     Color IColorable.Color { get => Color; set => Color = value; }
 
@@ -70,6 +79,14 @@ public sealed class TileMap : WorldDrawable, IColorable
         ref var cell = ref chunk[Slot(x, y)];
         if (cell == null) count++;
         cell = sprite;
+        if (x < minCellX || x > maxCellX || y < minCellY || y > maxCellY)
+        {
+            minCellX = Math.Min(minCellX, x);
+            minCellY = Math.Min(minCellY, y);
+            maxCellX = Math.Max(maxCellX, x);
+            maxCellY = Math.Max(maxCellY, y);
+            BoundsChanged();
+        }
     }
 
     public void ClearCell(int x, int y)
@@ -89,6 +106,23 @@ public sealed class TileMap : WorldDrawable, IColorable
         count = 0;
         minChunkX = minChunkY = int.MaxValue;
         maxChunkX = maxChunkY = int.MinValue;
+        minCellX = minCellY = int.MaxValue;
+        maxCellX = maxCellY = int.MinValue;
+        BoundsChanged();
+    }
+
+    // The box of every cell it has held since it was last cleared.
+    protected internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        if (count == 0 || minCellX > maxCellX)
+        {
+            var p = Transform.Position;
+            bounds = new RectF(p.X, p.Y, 0, 0);
+            return true;
+        }
+        float cw = cellSize.X, ch = cellSize.Y;
+        bounds = SpriteDrawing.PixelBounds(minCellX * cw, minCellY * ch, (maxCellX + 1) * cw, (maxCellY + 1) * ch, Transform.LocalToWorld);
+        return true;
     }
 
     /// <summary>Local position of a cell's centre.</summary>

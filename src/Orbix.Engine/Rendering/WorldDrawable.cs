@@ -6,20 +6,48 @@ namespace Orbix.Engine.Rendering;
 /// </summary>
 public abstract class WorldDrawable : Component
 {
-    [ContentField] public string SortingLayer = "Default";
-    [ContentField] public int SortingOrder;
+    [ContentField("SortingLayer")] private string sortingLayer = "Default";
+    [ContentField("SortingOrder")] private int sortingOrder;
 
     [NoClone] internal long sequence;
     [NoClone] internal WorldDrawing? drawingModule;
 
-    // The layer and order the current draw order was sorted with.
-    [NoClone] internal string? sortedLayer;
-    [NoClone] internal int sortedOrder;
+    // Its place in the drawing module's index: the position among the top-level entries (-1 inside a sorting
+    // group) and the columns of the world its box was filed under.
+    [NoClone] internal int rootIndex = -1;
+    [NoClone] internal int cellLo, cellHi;
+    [NoClone] internal bool indexed, boundsQueued;
+
+    public string SortingLayer
+    {
+        get => sortingLayer;
+        set
+        {
+            if (sortingLayer == value) return;
+            sortingLayer = value;
+            drawingModule?.SortKeyChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            drawingModule?.SortKeyChanged();
+        }
+    }
+
+    /// <summary>Subclasses call this when what their world box depends on changes other than the transform (sprite, size, cells).</summary>
+    protected void BoundsChanged() => drawingModule?.BoundsChanged(this);
 
     /// <summary>False keeps it out of the world pass (a UI host draws it itself).</summary>
     public bool DrawInWorld { get; set; } = true;
 
     protected internal override void OnEnable() => WorldDrawing.Of(Engine).Register(this);
+
 
     protected internal override void OnDisable() => drawingModule?.Unregister(this);
 

@@ -7,8 +7,9 @@ namespace Orbix.Engine.Rendering;
 /// <see cref="WorldDrawable"/> in sorting order (layer, order, then enable order), sorting groups as units.
 /// The order is kept between frames and worked out again only when it can have changed: a drawable or group
 /// enabled or disabled, the tree changed, or a sorting layer or order set to another value. Drawables that
-/// know their world bounds are skipped while those lie outside the view. Nothing else; UI and overlays are
-/// later modules.
+/// know their world bounds are filed by the columns of the world their box covers (filed again when they move
+/// or their box changes), so a frame visits only those in the columns in view, plus sorting groups and what
+/// cannot tell its box; those still off screen are skipped. Nothing else; UI and overlays are later modules.
 /// </summary>
 public sealed class WorldDrawing : EngineModule
 {
@@ -21,6 +22,14 @@ public sealed class WorldDrawing : EngineModule
     private readonly WorldView view = new();
     private long frameStamp;
     private bool orderDirty = true;
+
+    // The index: top-level entries by world column, those visited every frame, and what is in view this frame.
+    private const float ColumnWidth = 8f;
+    private const int WidestFiled = 64; // a box wider than this many columns is visited every frame
+    private readonly Dictionary<int, List<int>> columns = new();
+    private ulong[] always = [], inView = [];
+    private readonly TransformWatcher moved = new();
+    private readonly List<WorldDrawable> changedBounds = new();
 
     public override int Order => ModuleOrder.World;
 
@@ -44,16 +53,32 @@ public sealed class WorldDrawing : EngineModule
         d.drawingModule = this;
         d.sequence = NextSequence();
         drawables.Add(d);
+        d.Transform.Watch(moved);
         orderDirty = true;
     }
 
     internal void Unregister(WorldDrawable d)
     {
-        if (drawables.Remove(d)) orderDirty = true;
+        if (!drawables.Remove(d)) return;
+        d.Transform.Unwatch(moved);
+        d.rootIndex = -1;
+        d.indexed = false;
+        orderDirty = true;
     }
 
-    /// <summary>A sorting group was switched on or off: the tree sorts differently.</summary>
+    /// <summary>A sorting group was switched on or off, or its layer or order changed: the tree sorts differently.</summary>
     internal void GroupChanged() => orderDirty = true;
+
+    /// <summary>A drawable's sorting layer or order changed.</summary>
+    internal void SortKeyChanged() => orderDirty = true;
+
+    /// <summary>A drawable's box changed for a reason other than its transform.</summary>
+    internal void BoundsChanged(WorldDrawable d)
+    {
+        if (d.boundsQueued || orderDirty) return;
+        d.boundsQueued = true;
+        changedBounds.Add(d);
+    }
 
     internal void Register(SpriteMask m) => masks.Add(m);
 
@@ -108,24 +133,9 @@ public sealed class WorldDrawing : EngineModule
         view.WorldBounds = cam.WorldBounds(screen);
         view.Module = this;
 
-        if (orderDirty || SortKeysChanged()) BuildOrder();
-        DrawList(roots);
-    }
-
-    // The layer and order each drawable and group was sorted with are kept on it; any other value now re-sorts.
-    private bool SortKeysChanged()
-    {
-        for (int i = 0; i < drawables.Count; i++)
-        {
-            var d = drawables[i];
-            if (d.SortingOrder != d.sortedOrder || !ReferenceEquals(d.SortingLayer, d.sortedLayer)) return true;
-        }
-        for (int i = 0; i < groups.Count; i++)
-        {
-            var g = groups[i];
-            if (g.SortingOrder != g.sortedOrder || !ReferenceEquals(g.SortingLayer, g.sortedLayer)) return true;
-        }
-        return false;
+        if (orderDirty) BuildOrder();
+        else RefileMoved();
+        DrawRoots();
     }
 
     private void BuildOrder()
@@ -138,8 +148,8 @@ public sealed class WorldDrawing : EngineModule
         for (int i = 0; i < drawables.Count; i++)
         {
             var d = drawables[i];
-            d.sortedOrder = d.SortingOrder;
-            d.sortedLayer = d.SortingLayer;
+            d.rootIndex = -1;
+            d.indexed = false;
             if (!d.IsActiveAndEnabled) continue;
             var entry = new Entry(Layers.IndexOf(d.SortingLayer), d.SortingOrder, d.sequence, d, null);
             var g = GroupAbove(d.Transform);
@@ -151,6 +161,7 @@ public sealed class WorldDrawing : EngineModule
             }
         }
         Sort(roots);
+        FileAll();
     }
 
     private static void Sort(List<Entry> list)
@@ -166,8 +177,6 @@ public sealed class WorldDrawing : EngineModule
         if (g.stamp == frameStamp) return;
         g.stamp = frameStamp;
         g.Items.Clear();
-        g.sortedOrder = g.SortingOrder;
-        g.sortedLayer = g.SortingLayer;
         groups.Add(g);
         var entry = new Entry(Layers.IndexOf(g.SortingLayer), g.SortingOrder, g.sequence, null, g);
         var parent = g.Transform.Parent != null ? GroupAbove(g.Transform.Parent) : null;
@@ -191,27 +200,145 @@ public sealed class WorldDrawing : EngineModule
 
     private void DrawList(List<Entry> list)
     {
-        var visible = view.WorldBounds;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count; i++) DrawEntry(list[i]);
+    }
+
+    private void DrawEntry(in Entry e)
+    {
+        if (e.Group != null)
         {
-            var e = list[i];
+            DrawList(e.Group.Items);
+            return;
+        }
+        var d = e.Drawable!;
+        if (!d.DrawInWorld || !d.IsActiveAndEnabled) return;
+        var visible = view.WorldBounds;
+        if (d.TryGetWorldBounds(out var b) && (b.XMax < visible.X || b.X > visible.XMax || b.YMax < visible.Y || b.Y > visible.YMax)) return;
+        try
+        {
+            d.DrawWorld(view);
+            DrawnCount++;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{d.GetType().Name} on {d.SceneObject.Path} threw while drawing: {ex}");
+        }
+        // Drawing can change the box (a skeleton's pose): file it where it is now.
+        if (d.rootIndex >= 0) File(d);
+    }
+
+    // ---------------------------------------------------------------- the index
+
+    // The top-level entries whose columns the view covers, and those visited every frame, in draw order.
+    private void DrawRoots()
+    {
+        var visible = view.WorldBounds;
+        int words = always.Length;
+        Array.Copy(always, inView, words);
+        if (!(float.IsFinite(visible.X) && float.IsFinite(visible.XMax)) || visible.Width / ColumnWidth > 4096)
+        {
+            Array.Fill(inView, ulong.MaxValue);
+        }
+        else
+        {
+            int c0 = Column(visible.X), c1 = Column(visible.XMax);
+            for (int c = c0; c <= c1; c++)
+            {
+                if (!columns.TryGetValue(c, out var list)) continue;
+                for (int k = 0; k < list.Count; k++) inView[list[k] >> 6] |= 1UL << (list[k] & 63);
+            }
+        }
+        for (int w = 0; w < words; w++)
+        {
+            ulong bits = inView[w];
+            while (bits != 0)
+            {
+                int i = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (i < roots.Count) DrawEntry(roots[i]);
+            }
+        }
+    }
+
+    private static int Column(float x) => (int)Math.Clamp(MathF.Floor(x / ColumnWidth), int.MinValue / 2, int.MaxValue / 2);
+
+    private void FileAll()
+    {
+        foreach (var list in columns.Values) list.Clear();
+        int words = (roots.Count + 63) >> 6;
+        if (always.Length != words)
+        {
+            always = new ulong[words];
+            inView = new ulong[words];
+        }
+        else
+        {
+            Array.Clear(always);
+        }
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var e = roots[i];
             if (e.Group != null)
             {
-                DrawList(e.Group.Items);
+                always[i >> 6] |= 1UL << (i & 63);
                 continue;
             }
             var d = e.Drawable!;
-            if (!d.DrawInWorld || !d.IsActiveAndEnabled) continue;
-            if (d.TryGetWorldBounds(out var b) && (b.XMax < visible.X || b.X > visible.XMax || b.YMax < visible.Y || b.Y > visible.YMax)) continue;
-            try
-            {
-                d.DrawWorld(view);
-                DrawnCount++;
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{d.GetType().Name} on {d.SceneObject.Path} threw while drawing: {ex}");
-            }
+            d.rootIndex = i;
+            d.indexed = false;
+            File(d);
         }
+        moved.Take();
+        foreach (var d in changedBounds) d.boundsQueued = false;
+        changedBounds.Clear();
+    }
+
+    // Files a top-level drawable under the columns its box covers now, or among those visited every frame.
+    private void File(WorldDrawable d)
+    {
+        int i = d.rootIndex;
+        bool known = d.TryGetWorldBounds(out var b) && float.IsFinite(b.X) && float.IsFinite(b.XMax);
+        int lo = known ? Column(b.X) : 0, hi = known ? Column(b.XMax) : -1;
+        bool file = known && hi - lo <= WidestFiled;
+        if (d.indexed && file && lo == d.cellLo && hi == d.cellHi) return;
+        if (d.indexed)
+        {
+            for (int c = d.cellLo; c <= d.cellHi; c++)
+                if (columns.TryGetValue(c, out var old)) old.Remove(i);
+        }
+        if (!file)
+        {
+            d.indexed = false;
+            always[i >> 6] |= 1UL << (i & 63);
+            return;
+        }
+        always[i >> 6] &= ~(1UL << (i & 63));
+        for (int c = lo; c <= hi; c++)
+        {
+            if (!columns.TryGetValue(c, out var list)) columns[c] = list = new List<int>();
+            list.Add(i);
+        }
+        d.indexed = true;
+        d.cellLo = lo;
+        d.cellHi = hi;
+    }
+
+    // Drawables whose transforms moved, or whose box changed otherwise, are filed again.
+    private void RefileMoved()
+    {
+        var list = moved.Take();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var obj = list[i].Transform.SceneObject;
+            for (int k = 0; k < obj.ComponentCount; k++)
+                if (obj.GetComponentAt(k) is WorldDrawable { rootIndex: >= 0 } d && d.drawingModule == this) File(d);
+        }
+        for (int i = 0; i < changedBounds.Count; i++)
+        {
+            var d = changedBounds[i];
+            d.boundsQueued = false;
+            if (d.rootIndex >= 0 && d.drawingModule == this) File(d);
+        }
+        changedBounds.Clear();
     }
 }

@@ -139,6 +139,43 @@ public class DrawingTests
         Assert.Equal(new[] { "b" }, Drawn());
     }
 
+    // A sprite far from the view (filed under other columns of the world) is drawn, in its sorting order, as soon
+    // as anything brings it into view, and left out again once it goes away.
+    public static TheoryData<string, string[]> WaysIntoView => new()
+    {
+        { "moved", ["b", "a"] },
+        { "its parent moved", ["b", "a"] },
+        { "grown", ["b", "a"] },
+        { "given a bigger sprite", ["long", "a"] },
+        { "wider than the filing covers", ["b", "a"] },
+        { "camera moved to it", ["b"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysIntoView))]
+    public void A_sprite_far_away_is_drawn_in_order_once_it_comes_into_view(string way, string[] expected)
+    {
+        host.Engine.Assets.Register("long", Orbix.Engine.Rendering.Sprite.FromTexture(Texture.Solid("long", 8000, 100, Color.White))); // 80 units wide
+        Sprite("a", order: 0);
+        var holder = host.Engine.CreateObject("holder");
+        holder.Transform.Position = new Vector2(300, 0);
+        var far = Sprite("b", order: -1, parent: holder.Transform);
+        Assert.Equal(new[] { "a" }, Drawn());
+        switch (way)
+        {
+            case "moved": far.Transform.Position = new Vector2(1, 0); break;
+            case "its parent moved": holder.Transform.Position = new Vector2(2, 0); break;
+            case "grown": far.Transform.Position = new Vector2(40, 0); far.Size = new Vector2(70, 1); break;
+            case "given a bigger sprite": far.Transform.Position = new Vector2(45, 0); far.SpriteName = "long"; break;
+            case "wider than the filing covers": far.Transform.Position = new Vector2(1009, 0); far.Size = new Vector2(2000, 1); break;
+            case "camera moved to it": camera.Transform.Position = new Vector2(300, 0); break;
+        }
+        Assert.True(expected.SequenceEqual(Drawn()), $"{way}: {string.Join(",", Drawn())}");
+        Assert.True(expected.SequenceEqual(Drawn()), $"{way}, next frame: {string.Join(",", Drawn())}");
+        far.Transform.Position += new Vector2(5000, 0);
+        Assert.Equal(way == "camera moved to it" ? [] : new[] { "a" }, Drawn());
+    }
+
     [Fact]
     public void Sprite_quads_follow_pose_flip_size_and_colour()
     {
