@@ -30,9 +30,8 @@ static class HomePopupScene
         var loader = new ContentLoader(engine, AppContext.BaseDirectory, settings.ContentKeyBytes(), settings.ContentIvBytes(),
             ComponentTypes.FromLoadedAssemblies("Orbix.Game"));
         engine.AddModule(new ContentModule(loader));
-        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
         MainModel.Prefs = new MemoryPreferenceStore();
-        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        SmokeHome.LoadShippedConfig();
         // A player some way in: coins to spend, a few skins and weapons, level 11 to play.
         MainModel.totalCoin = 12500;
         MainModel.totalHeart = 4;

@@ -13,38 +13,21 @@ using Orbix.Game.Home;
 /// </summary>
 static class HomeScene
 {
-    public static void Install(GameEngine engine, string variant)
-    {
-        GameSetup.Wire(engine, new GameSettings(), new MemoryPreferenceStore());
-        engine.Scenes.AddSource(new CodeSceneSource().Add("home-check", () =>
+    public static void Install(GameEngine engine, string variant) =>
+        SmokeHome.Install(engine, "home-check", root =>
         {
-            var root = new SceneObject("loader");
-            root.AddComponent<GameAssetManager>();
             root.AddComponent<LevelConfig>();
             root.AddComponent<HomeCheckScript>().Variant = variant;
-            return root;
-        }));
-        engine.Scenes.Load("home-check");
-    }
+        });
 }
 
-sealed class HomeCheckScript : Component
+sealed class HomeCheckScript : SmokeCheckScript
 {
-    public string Variant = "";
-
-    protected override void Start()
+    protected override void Begin()
     {
-        Engine.KeepAcrossLoads(SceneObject);
-        GameAssetManager.completeEvent += Begin;
-    }
-
-    private void Begin()
-    {
-        GameAssetManager.completeEvent -= Begin;
-        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
-        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        SmokeHome.LoadShippedConfig();
         // The boss strip as the full level order draws it (the boot keeps only the levels built so far).
-        LevelConfig.Instance?.ApplyOrder(Config("levels.json"));
+        LevelConfig.Instance?.ApplyOrder(SmokeHome.Config("levels.json"));
         // A player some way in.
         MainModel.totalCoin = 12500;
         MainModel.totalHeart = 4;

@@ -16,35 +16,15 @@ using Orbix.Game.Home.Popups;
 /// </summary>
 static class MetaScene
 {
-    public static void Install(GameEngine engine, string variant)
-    {
-        GameSetup.Wire(engine, new GameSettings(), new MemoryPreferenceStore());
-        engine.Scenes.AddSource(new CodeSceneSource().Add("meta-check", () =>
-        {
-            var root = new SceneObject("loader");
-            root.AddComponent<GameAssetManager>();
-            root.AddComponent<MetaCheckScript>().Variant = variant;
-            return root;
-        }));
-        engine.Scenes.Load("meta-check");
-    }
+    public static void Install(GameEngine engine, string variant) =>
+        SmokeHome.Install(engine, "meta-check", root => root.AddComponent<MetaCheckScript>().Variant = variant);
 }
 
-sealed class MetaCheckScript : Component
+sealed class MetaCheckScript : SmokeCheckScript
 {
-    public string Variant = "";
-
-    protected override void Start()
+    protected override void Begin()
     {
-        Engine.KeepAcrossLoads(SceneObject);
-        GameAssetManager.completeEvent += Begin;
-    }
-
-    private void Begin()
-    {
-        GameAssetManager.completeEvent -= Begin;
-        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
-        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        SmokeHome.LoadShippedConfig();
         MainModel.totalCoin = 12500;
         MainModel.totalHeart = 4;
         MainModel.keyQuantity = Variant.StartsWith("meta-treasure") ? 3 : 1;

@@ -22,34 +22,19 @@ static class RoomScene
     {
         var settings = new GameSettings();
         if (variant.StartsWith("room-leaderboard")) settings.LeaderboardOrigin = CannedBoard.Start();
-        GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
-        engine.Scenes.AddSource(new CodeSceneSource().Add("room-check", () =>
+        SmokeHome.Install(engine, "room-check", root =>
         {
-            var root = new SceneObject("loader");
-            root.AddComponent<GameAssetManager>();
             root.AddComponent<RoomCheckScript>().Variant = variant;
             if (variant.StartsWith("room-leaderboard")) root.AddComponent<LeaderBoardManager>();
-            return root;
-        }));
-        engine.Scenes.Load("room-check");
+        }, settings);
     }
 }
 
-sealed class RoomCheckScript : Component
+sealed class RoomCheckScript : SmokeCheckScript
 {
-    public string Variant = "";
-
-    protected override void Start()
+    protected override void Begin()
     {
-        Engine.KeepAcrossLoads(SceneObject);
-        GameAssetManager.completeEvent += Begin;
-    }
-
-    private void Begin()
-    {
-        GameAssetManager.completeEvent -= Begin;
-        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
-        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        SmokeHome.LoadShippedConfig();
         MainModel.totalCoin = 3400;
         MainModel.totalHeart = 4;
         MainModel.showDecor = true;

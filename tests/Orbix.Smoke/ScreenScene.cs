@@ -25,8 +25,7 @@ static class ScreenScene
         var settings = new GameSettings { DataFolder = Path.Combine(Path.GetTempPath(), "orbix-smoke") };
         var loader = GameSetup.Wire(engine, settings, new MemoryPreferenceStore());
         loader.Build(loader.Decipher("scene-main"));
-        string Config(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "config", name));
-        MainController.LoadConfig(Config("store.json"), Config("pet.json"), Config("achievements.json"));
+        SmokeHome.LoadShippedConfig();
         MainModel.tryWeaponRemainTime = 45;
         MainModel.useAnimMask = curtain;
         MainModel.keyQuantity = 0;

@@ -113,9 +113,9 @@ def try_panel(template, kind, title, extra_fields, extra_children):
         ], "OnclickTry", active=False),
     ] + extra_children + [
         button("button-ads", (0, -74), (230, 70), BLUE, [
-            icon("video", "ui-video", (-74, 0), (46, 36)),
-            icon("coin", "ui-coin", (-28, 0), (40, 40)),
-            text_node("text", "+500", (42, 1), (110, 60), font=36),
+            icon("video", "ui-video", (-82, 0), (46, 36)),
+            icon("coin", "ui-coin", (-32, 0), (40, 40)),
+            text_node("text", "+500", (46, 1), (110, 60), font=36),
         ], "OnclickAds"),
     ]
     return node(template, {"type": kind, **{k: v for k, v in fields.items() if k != "type"}},

@@ -268,8 +268,9 @@ skin_detail = node("detail-skin", rect((250, -230), (960, 410)), image("ui-panel
     text_node("caption", "Mines coins while you play", (0, -56), (880, 60), font=36, color=GREY_TEXT, anchor=(0.5, 1), bold=False),
     node("info", rect((0, 40), (520, 110)), image("ui-bar", BAR, sliced=True), children=[
         icon("coin", "ui-coin", (60, 0), (72, 72), anchor=(0, 0.5)),
-        text_node("text-mining-coin", "+0", (170, 0), (150, 90), font=56, anchor=(0, 0.5), align="MiddleLeft"),
-        text_node("text-time", "/0s", (320, 0), (180, 90), font=48, color="#CFEFFF", anchor=(0, 0.5), align="MiddleLeft"),
+        # the amount starts clear of the coin; room for "+100" before the time
+        text_node("text-mining-coin", "+0", (187, 0), (150, 90), font=56, anchor=(0, 0.5), align="MiddleLeft"),
+        text_node("text-time", "/0s", (340, 0), (180, 90), font=48, color="#CFEFFF", anchor=(0, 0.5), align="MiddleLeft"),
     ]),
     button("button-unlock", (0, 80), (420, 110), GREEN, [
         icon("icon", "ui-video", (60, 0), (56, 44), anchor=(0, 0.5)),

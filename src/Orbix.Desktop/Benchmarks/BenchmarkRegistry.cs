@@ -16,6 +16,7 @@ public static class BenchmarkRegistry
         ["hub"] = _ => HubBenchmark.Run(),
         ["ui"] = _ => UiBenchmark.Run(),
         ["level"] = LevelBenchmark.Run,
+        ["campaign"] = CampaignBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["boot"] = _ => BootBenchmark.Run(),
         ["ad-facade"] = _ => AdFacadeBenchmark.Run(),

@@ -112,26 +112,47 @@ public sealed class TweenModule : EngineModule
     /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; with completion they jump to their end first.</summary>
     public int KillTweensOf(object target, bool complete = false)
     {
+        // Killed tweens stay in the list until the loop is done, so none is skipped.
+        bool wasUpdating = updating;
+        updating = true;
         int n = 0;
-        for (int i = 0; i < running.Count; i++)
+        try
         {
-            var t = running[i];
-            if (!t.active || t.parent != null || !ReferenceEquals(t.target, target)) continue;
-            if (complete) Complete(t);
-            Kill(t);
-            n++;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var t = running[i];
+                if (!t.active || t.parent != null || !ReferenceEquals(t.target, target)) continue;
+                if (complete) Complete(t);
+                Kill(t);
+                n++;
+            }
+        }
+        finally
+        {
+            updating = wasUpdating;
+            if (!updating && needsCompact) Compact();
         }
         return n;
     }
 
     public void KillAll(bool complete = false)
     {
-        for (int i = 0; i < running.Count; i++)
+        bool wasUpdating = updating;
+        updating = true;
+        try
         {
-            var t = running[i];
-            if (!t.active || t.parent != null) continue;
-            if (complete) Complete(t);
-            Kill(t);
+            for (int i = 0; i < running.Count; i++)
+            {
+                var t = running[i];
+                if (!t.active || t.parent != null) continue;
+                if (complete) Complete(t);
+                Kill(t);
+            }
+        }
+        finally
+        {
+            updating = wasUpdating;
+            if (!updating && needsCompact) Compact();
         }
     }
 

@@ -34,23 +34,7 @@ internal sealed class LeaderBoardWebClient : IWebClient, IDisposable
     private async Task<WebResponse> Send(WebRequest request, TimeSpan timeLimit)
     {
         if (Refusal(request.Url, out var uri) is { } refused) return Failed(refused);
-        using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
-        string? contentType = null;
-        if (request.Headers != null)
-        {
-            foreach (var h in request.Headers)
-            {
-                if (h.Key.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) contentType = h.Value;
-                else message.Headers.TryAddWithoutValidation(h.Key, h.Value);
-            }
-        }
-        if (request.Body != null)
-        {
-            message.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(request.Body));
-            var type = MediaTypeHeaderValue.TryParse(contentType ?? "application/json", out var parsed) ? parsed : new MediaTypeHeaderValue("application/json");
-            type.CharSet ??= "utf-8";
-            message.Content.Headers.ContentType = type;
-        }
+        using var message = request.ToHttpMessage(uri);
         using var limit = new CancellationTokenSource(timeLimit);
         try
         {

@@ -27,23 +27,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     {
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new WebResponse(WebResult.ConnectionError, 0, "", "not an http(s) URL");
-        using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
-        string? contentType = null;
-        if (request.Headers != null)
-        {
-            foreach (var h in request.Headers)
-            {
-                if (h.Key.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)) contentType = h.Value;
-                else message.Headers.TryAddWithoutValidation(h.Key, h.Value);
-            }
-        }
-        if (request.Body != null)
-        {
-            message.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(request.Body));
-            var type = MediaTypeHeaderValue.TryParse(contentType ?? "application/json", out var parsed) ? parsed : new MediaTypeHeaderValue("application/json");
-            type.CharSet ??= "utf-8";
-            message.Content.Headers.ContentType = type;
-        }
+        using var message = request.ToHttpMessage(uri);
         try
         {
             var reply = await BoundedHttp.SendAsync(http, message, timeLimit, maxBodyBytes).ConfigureAwait(false);

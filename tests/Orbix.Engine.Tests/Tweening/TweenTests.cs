@@ -158,12 +158,18 @@ public class TweenTests
     {
         int completes = 0, kills = 0;
         T.LocalMoveXTo(10, 1f).SetEase(Ease.Linear).OnComplete(() => completes++).OnKill(() => kills++);
+        // more tweens on the same target, side by side in the running list: none of them may be skipped
+        T.LocalRotateBy(-360f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).OnKill(() => kills++);
+        T.ScaleTo(3f, 1f).SetEase(Ease.Linear).OnKill(() => kills++);
         host.Step(4);
-        Assert.Equal(1, T.KillTweens(complete));
+        float turned = T.LocalRotation;
+        Assert.Equal(3, T.KillTweens(complete));
         host.Step(10);
         Assert.Equal(complete ? 10f : 2f, T.LocalPosition.X, 3);
         Assert.Equal(complete ? 1 : 0, completes);
-        Assert.Equal(1, kills);
+        Assert.Equal(3, kills);
+        if (!complete) Assert.Equal(turned, T.LocalRotation);
+        Assert.Equal(complete ? 3f : 1.4f, T.LocalScale.X, 3);
     }
 
     [Fact]
