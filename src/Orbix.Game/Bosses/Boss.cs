@@ -44,7 +44,7 @@ namespace Orbix.Game.Bosses;
 /// (<see cref="Revive"/>) fights again from the opening pause. A trial-weapon pickup pauses the boss only until the
 /// ball has its control back.</item>
 /// </list>
-/// Steps are <see cref="BossTimer"/>s and tween callbacks kept from creation, so a fight allocates nothing. A
+/// Steps are <see cref="LevelTimer"/>s and tween callbacks kept from creation, so a fight allocates nothing. A
 /// revival ends the cycle that ran (its timers stop, its pending callbacks are stale: see <see cref="CycleToken"/>)
 /// before it starts a new one, so two cycles never run side by side.
 /// </summary>
@@ -84,10 +84,8 @@ public abstract class Boss : Component
 
     [NoClone] private bool m_subscribed, m_listening, m_dying, m_pausedForWeapon, m_cycleRunning;
     [NoClone] private int m_cycleToken;
-    [NoClone] private List<BossTimer>? m_timers;
-    [NoClone] private bool m_firing;
-    [NoClone] private double m_firingDue;
-    [NoClone] private BossTimer? m_openingTimer, m_stunTimer;
+    [NoClone] private LevelTimers? m_timers;
+    [NoClone] private LevelTimer? m_openingTimer, m_stunTimer;
     [NoClone] private SkeletonAnimation? m_listened;
     [NoClone] private Action<TrackEntry>? m_onComplete;
     [NoClone] private Action<TrackEntry, SkeletonEvent>? m_onEvent;
@@ -225,17 +223,7 @@ public abstract class Boss : Component
 
     protected override void Update()
     {
-        if (m_timers == null) return;
-        double now = Engine.Time.Time;
-        for (int i = 0; i < m_timers.Count; i++)
-        {
-            var t = m_timers[i];
-            if (!t.IsDueAt(now)) continue;
-            m_firing = true;
-            m_firingDue = t.Due;
-            try { t.Fire(); }
-            finally { m_firing = false; }
-        }
+        m_timers?.Update(Engine.Time.Time);
     }
 
     protected override void OnDestroy()
@@ -269,15 +257,7 @@ public abstract class Boss : Component
     // ---------------------------------------------------------------- steps
 
     /// <summary>A timed step of the cycle (make them when the boss is created: in <see cref="OnCreated"/>).</summary>
-    protected BossTimer Timer(Action action)
-    {
-        var t = new BossTimer(this, action);
-        (m_timers ??= new List<BossTimer>()).Add(t);
-        return t;
-    }
-
-    // Inside a step: the moment it was due, so the next wait of a chain starts there.
-    internal double StepClock => m_firing ? m_firingDue : Engine.Time.Time;
+    protected LevelTimer Timer(Action action) => (m_timers ??= new LevelTimers(this)).Add(action);
 
     /// <summary>Changes with every revival: a tween callback of an older cycle compares its token and does nothing more.</summary>
     protected int CycleToken => m_cycleToken;
@@ -285,8 +265,7 @@ public abstract class Boss : Component
     /// <summary>Ends the running cycle: every timed step stops, every pending callback goes stale.</summary>
     public void StopCycle()
     {
-        if (m_timers != null)
-            foreach (var t in m_timers) t.Stop();
+        m_timers?.StopAll();
         m_cycleToken++;
         m_cycleRunning = false;
     }

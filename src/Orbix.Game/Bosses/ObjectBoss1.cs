@@ -35,7 +35,7 @@ public sealed class ObjectBoss1 : Boss, IBossWithCutScene
     /// <summary>Hops made since the cycle began or since the last stun.</summary>
     [NoClone] public int m_countJump;
 
-    [NoClone] private BossTimer? m_hopTimer;
+    [NoClone] private LevelTimer? m_hopTimer;
     [NoClone] private Tween m_hop;
     [NoClone] private int m_hopToken;
     [NoClone] private Action? m_onHopLanded;

@@ -40,7 +40,7 @@ public sealed class ObjectBoss2 : Boss
     /// <summary>World y when the boss was created.</summary>
     [NoClone] public float m_basePosY;
 
-    [NoClone] private BossTimer? m_waitTimer, m_alertTimer;
+    [NoClone] private LevelTimer? m_waitTimer, m_alertTimer;
     [NoClone] private Tween m_jump;
     [NoClone] private int m_jumpToken, m_attackToken;
     [NoClone] private Action? m_onLanded;

@@ -38,7 +38,7 @@ public sealed class ObjectBoss3 : Boss
     /// <summary>Its world height when it was made; a revival sets it back there.</summary>
     [NoClone] public float m_basePosY;
 
-    [NoClone] private BossTimer? m_rollTimer;
+    [NoClone] private LevelTimer? m_rollTimer;
     [NoClone] private Action? m_onRolled, m_onUpright;
     [NoClone] private int m_token;
 

@@ -4,6 +4,7 @@ using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.Bosses;
 
@@ -57,7 +58,7 @@ public sealed class ObjectBoss4 : Boss
     /// <summary>The looping lowering sound while it lowers itself, if one plays.</summary>
     [NoClone] public SceneObject? m_soundFall;
 
-    [NoClone] private BossTimer? m_walkTimer, m_alertTimer, m_lowerTimer, m_climbTimer;
+    [NoClone] private LevelTimer? m_walkTimer, m_alertTimer, m_lowerTimer, m_climbTimer;
     [NoClone] private Action? m_onWalked, m_onLowered, m_onClimbed, m_onMonsterUpdate;
     [NoClone] private int m_token;
 

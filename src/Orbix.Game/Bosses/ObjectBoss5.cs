@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Tweening;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.Bosses;
 
@@ -28,7 +29,7 @@ public sealed class ObjectBoss5 : Boss
     /// <summary>The glide toward the ball, or the rise back, while it moves.</summary>
     [NoClone] public Tween m_move;
 
-    [NoClone] private BossTimer? m_glideTimer, m_diveTimer, m_riseTimer;
+    [NoClone] private LevelTimer? m_glideTimer, m_diveTimer, m_riseTimer;
     [NoClone] private Action? m_onGlided, m_onDived, m_onRisen;
     [NoClone] private int m_token;
 

@@ -4,6 +4,7 @@ using Orbix.Engine.Content;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Enemies;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.Bosses;
 
@@ -45,7 +46,7 @@ public sealed class ObjectBoss6 : Boss
     [NoClone] public State m_state;
     [NoClone] public bool m_readyRestart;
 
-    [NoClone] private BossTimer? m_runTimer, m_aimTimer, m_holdTimer;
+    [NoClone] private LevelTimer? m_runTimer, m_aimTimer, m_holdTimer;
     [NoClone] private Action? m_onRan;
     // Changes whenever the fight starts again, not when it pauses: a run under way when the boss pauses still ends.
     [NoClone] private int m_starts, m_runStart;

@@ -35,7 +35,7 @@ public sealed class ObjectBoss7 : Boss
     /// <summary>Slams made in the present attack.</summary>
     [NoClone] public int m_slams;
 
-    [NoClone] private BossTimer? m_punchTimer, m_slamTimer, m_gapTimer;
+    [NoClone] private LevelTimer? m_punchTimer, m_slamTimer, m_gapTimer;
 
     public override string AnimIdle => ANIM_IDLE;
     public override string AnimDead => ANIM_DEAD;

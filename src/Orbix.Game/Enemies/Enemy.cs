@@ -31,7 +31,7 @@ namespace Orbix.Game.Enemies;
 /// time of immortality after a hurt applies).</item>
 /// </list>
 /// It also launches the shared bullet (<see cref="LaunchBullet"/>) and keeps the enemy's timed schedules as
-/// <see cref="EnemyTimer"/>s. Bullets, blood and death puffs come from pools, so steady play allocates nothing.
+/// <see cref="LevelTimer"/>s. Bullets, blood and death puffs come from pools, so steady play allocates nothing.
 /// The skeleton's completion and event notices reach <see cref="OnAnimComplete"/> and <see cref="OnAnimEvent"/>
 /// from the first start to destruction. A subclass that overrides a lifecycle hook calls the base one.
 /// </summary>
@@ -61,9 +61,7 @@ public abstract class Enemy : Component
     [NoClone] public MonsterHealth? m_health;
     [NoClone] public CoinDropper? m_coinDropper;
 
-    [NoClone] private List<EnemyTimer>? m_timers;
-    [NoClone] private bool m_firing;
-    [NoClone] private double m_firingDue;
+    [NoClone] private LevelTimers? m_timers;
     [NoClone] private ClonePool? m_bloodPool, m_deadPool;
     [NoClone] private List<ClonePool>? m_bulletPools;
     [NoClone] private bool m_attached;
@@ -114,17 +112,7 @@ public abstract class Enemy : Component
 
     protected override void Update()
     {
-        if (m_timers == null) return;
-        double now = Engine.Time.Time;
-        for (int i = 0; i < m_timers.Count; i++)
-        {
-            var t = m_timers[i];
-            if (!t.IsDueAt(now)) continue;
-            m_firing = true;
-            m_firingDue = t.Due;
-            try { t.Fire(); }
-            finally { m_firing = false; }
-        }
+        m_timers?.Update(Engine.Time.Time);
     }
 
     protected override void OnDisable() => StopTimers();
@@ -152,22 +140,13 @@ public abstract class Enemy : Component
     // ---------------------------------------------------------------- timers
 
     /// <summary>A timer of this enemy's (make them when the object is created).</summary>
-    protected EnemyTimer Timer(Action action)
-    {
-        var t = new EnemyTimer(this, action);
-        (m_timers ??= new List<EnemyTimer>()).Add(t);
-        return t;
-    }
+    protected LevelTimer Timer(Action action) => (m_timers ??= new LevelTimers(this)).Add(action);
 
     /// <summary>Stops every timer of this enemy, as stopping all its routines would.</summary>
     public void StopTimers()
     {
-        if (m_timers == null) return;
-        foreach (var t in m_timers) t.Stop();
+        m_timers?.StopAll();
     }
-
-    // Inside a timer's call: the moment it was due, so the next wait of a chain starts there.
-    internal double TimerClock => m_firing ? m_firingDue : Engine.Time.Time;
 
     // ---------------------------------------------------------------- hits
 

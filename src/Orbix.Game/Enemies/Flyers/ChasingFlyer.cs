@@ -42,8 +42,8 @@ public abstract class ChasingFlyer : PathFlyer
     /// <summary>The chase runs (it ends when the monster or the ball dies, and starts again at a hit).</summary>
     [NoClone] public bool m_chasing;
 
-    [NoClone] protected EnemyTimer? m_pathSlowEnd;
-    [NoClone] protected EnemyTimer? m_chaseSlowEnd;
+    [NoClone] protected LevelTimer? m_pathSlowEnd;
+    [NoClone] protected LevelTimer? m_chaseSlowEnd;
 
     public int GetReduceHealth() => m_healthReduce;
 

@@ -24,7 +24,7 @@ public sealed class ObjectMonsterFly3 : PathFlyer
     /// <summary>The drop's template: an inactive child where the drop forms.</summary>
     [ContentField] public SceneObject? m_bullet;
 
-    [NoClone] private EnemyTimer? m_shoot;
+    [NoClone] private LevelTimer? m_shoot;
     [NoClone] private bool m_landed;
 
     protected override void Awake()

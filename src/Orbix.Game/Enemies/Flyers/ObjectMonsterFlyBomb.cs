@@ -1,5 +1,6 @@
 using Orbix.Engine;
 using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.Enemies.Flyers;
 
@@ -23,7 +24,7 @@ public sealed class ObjectMonsterFlyBomb : ChasingFlyer
     /// <summary>Set once the countdown has begun.</summary>
     [NoClone] public bool m_isFlicking;
     [NoClone] public SceneObject? m_audioCountdown;
-    [NoClone] private EnemyTimer? flickerRoutine;
+    [NoClone] private LevelTimer? flickerRoutine;
 
     protected override void Awake()
     {

@@ -41,7 +41,7 @@ public sealed class ObjectFish : Enemy
     /// <summary>+1 walks toward -x (the way it faces at scale +1), -1 toward +x.</summary>
     [NoClone] public int m_direction;
     [NoClone] public bool m_jumping;
-    [NoClone] private EnemyTimer? m_alertTimer, m_hopTimer;
+    [NoClone] private LevelTimer? m_alertTimer, m_hopTimer;
     [NoClone] private float m_hopStartY, m_lastY;
     [NoClone] private bool m_falling;
     [NoClone] private Action? m_onHopStep, m_onHopDone;

@@ -29,7 +29,7 @@ public sealed class ObjectMonsterFollow : Enemy
     [ContentField] public CircleCollider2D? m_collider;
     [ContentField] public SceneObject? m_body;
 
-    [NoClone] private EnemyTimer? m_timer;
+    [NoClone] private LevelTimer? m_timer;
 
     protected override void Awake()
     {

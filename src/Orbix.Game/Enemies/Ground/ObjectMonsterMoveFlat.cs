@@ -29,7 +29,7 @@ public sealed class ObjectMonsterMoveFlat : Enemy
     /// <summary>+1 right, -1 left.</summary>
     [NoClone] public int m_direction;
     [NoClone] public float m_baseSpeed;
-    [NoClone] private EnemyTimer? m_slow;
+    [NoClone] private LevelTimer? m_slow;
 
     public int GetDamage() => m_healthReduce;
 

@@ -32,7 +32,7 @@ public sealed class ObjectMonsterMoveUpDown : Enemy
 
     [NoClone] public float m_startPosY;
     [NoClone] public Tween m_moveTween;
-    [NoClone] private EnemyTimer? m_slow;
+    [NoClone] private LevelTimer? m_slow;
     [NoClone] private Action? m_onMove;
 
     /// <summary>The hanging part's body, whose x decides the knock direction.</summary>

@@ -29,7 +29,7 @@ public sealed class ObjectCanonRocket2 : Enemy
     [ContentField] public bool horizontalShoot;
 
     [NoClone] public Player? player;
-    [NoClone] private EnemyTimer? m_shoot;
+    [NoClone] private LevelTimer? m_shoot;
 
     public int GetDamage() => m_damage;
 

@@ -24,7 +24,7 @@ public sealed class ObjectMonsterFire : Enemy
     /// <summary>The body child: a collider and a point effector.</summary>
     [ContentField] public SceneObject? m_body;
 
-    [NoClone] private EnemyTimer? m_shoot;
+    [NoClone] private LevelTimer? m_shoot;
 
     public int GetDamage() => m_damage;
 

@@ -57,7 +57,7 @@ public sealed class ObjectStick1 : Enemy
     /// <summary>The way the swing under way faces.</summary>
     [NoClone] public int m_DirAttack;
 
-    [NoClone] private EnemyTimer? m_swing, m_slowEnd, m_backToIdle;
+    [NoClone] private LevelTimer? m_swing, m_slowEnd, m_backToIdle;
 
     public int GetDamage() => m_healthReduce;
 

@@ -58,7 +58,7 @@ public sealed class ObjectStick2 : Enemy
     [NoClone] public Vector2 m_basePos;
     [NoClone] public bool m_movingRight = true;
 
-    [NoClone] private EnemyTimer? m_aim, m_coolDown;
+    [NoClone] private LevelTimer? m_aim, m_coolDown;
 
     public int GetDamage() => m_healthReduce;
 

@@ -96,7 +96,7 @@ public sealed class ObjectStickController : Enemy
     [NoClone] public QelCast2DData? m_CheckGround;
     [NoClone] public QelCast2DData? m_CheckWall;
 
-    [NoClone] private EnemyTimer? m_aim, m_rest, m_restEnd, m_retreat, m_stun;
+    [NoClone] private LevelTimer? m_aim, m_rest, m_restEnd, m_retreat, m_stun;
 
     public Stick GetStick() => m_Stick;
 

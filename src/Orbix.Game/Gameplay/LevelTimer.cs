@@ -1,19 +1,18 @@
-namespace Orbix.Game.Enemies;
+namespace Orbix.Game.Gameplay;
 
 /// <summary>
-/// A timed call in game time that belongs to one <see cref="Enemy"/>: made once, started again and again. It
-/// stands in for a timed routine in schedules that repeat for as long as the enemy lives (shooting, hopping,
-/// slowing down), so they allocate nothing. It stalls while the time scale is 0, stops with the enemy's other
-/// timers (<see cref="Enemy.StopTimers"/>, at death) and when the enemy's object is switched off. One started from
-/// inside another timer's call counts from the moment that one was due, so a chain of waits keeps its total at
-/// any frame rate.
+/// A timed call in game time that belongs to one enemy or boss (its <see cref="LevelTimers"/>): made once,
+/// started again and again. It stands in for a timed routine in schedules that repeat for as long as its owner
+/// lives (shooting, hopping, a boss's attack cycle), so they allocate nothing. It stalls while the time scale is
+/// 0 and stops with its owner's other timers. One started from inside another timer's call counts from the
+/// moment that one was due, so a chain of waits keeps its total at any frame rate.
 /// </summary>
-public sealed class EnemyTimer
+public sealed class LevelTimer
 {
-    private readonly Enemy m_owner;
+    private readonly LevelTimers m_owner;
     private readonly Action m_action;
 
-    internal EnemyTimer(Enemy owner, Action action)
+    internal LevelTimer(LevelTimers owner, Action action)
     {
         m_owner = owner;
         m_action = action;
@@ -27,7 +26,7 @@ public sealed class EnemyTimer
     /// <summary>Calls the action after <paramref name="seconds"/> of game time; a running wait starts over.</summary>
     public void Start(float seconds)
     {
-        Due = m_owner.TimerClock + seconds;
+        Due = m_owner.Clock + seconds;
         IsRunning = true;
     }
 
