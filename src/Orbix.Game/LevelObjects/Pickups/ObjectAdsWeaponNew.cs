@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orbix.Engine;
@@ -29,10 +28,13 @@ public sealed class ObjectAdsWeaponNew : Component
     /// <summary>Where the ball walks to take the weapon.</summary>
     [ContentField] public Transform? m_playerDestination;
 
-    [NoClone] private bool m_drawn, m_videoPending;
+    [NoClone] private bool m_drawn;
     [NoClone] private Vector2 m_touchAt;
+    [NoClone] private RewardedVideoRequest? m_video;
 
     public bool IsDrawn => m_drawn;
+
+    private RewardedVideoRequest Video => m_video ??= new RewardedVideoRequest(this, Draw);
 
     protected override void Awake() => m_skeletonAnimation ??= GetComponentInChildren<SkeletonAnimation>(true);
 
@@ -50,35 +52,14 @@ public sealed class ObjectAdsWeaponNew : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (m_drawn || m_videoPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
+        if (m_drawn || Video.IsPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
         m_touchAt = other.Transform.Position;
         if (m_isFree)
         {
             Draw();
             return;
         }
-        var ads = AdsManager.Instance;
-        if (ads == null)
-        {
-            Log.Warning($"{SceneObject.Path}: no ad service; the weapon stays in its rock");
-            return;
-        }
-        m_videoPending = true;
-        ads.ShowVideoReward("", null, OnVideoWatched);
-        StartRoutine(OfferedUnlessWatched(ads));
-    }
-
-    private IEnumerator OfferedUnlessWatched(AdsManager ads)
-    {
-        while (!ads.IsDestroyed && ads.m_adsShowing) yield return null;
-        m_videoPending = false;
-    }
-
-    private void OnVideoWatched()
-    {
-        if (IsDestroyed) return;
-        m_videoPending = false;
-        Draw();
+        Video.Ask("the weapon stays in its rock");
     }
 
     private void Draw()
