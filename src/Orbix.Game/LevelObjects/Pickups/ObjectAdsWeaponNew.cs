@@ -40,13 +40,8 @@ public sealed class ObjectAdsWeaponNew : Component
 
     protected override void Start()
     {
-        if (m_skeletonAnimation != null)
-        {
-            string skin = "kiem" + ((int)m_skin).ToString(CultureInfo.InvariantCulture);
-            m_skeletonAnimation.InitialSkin = skin;
-            m_skeletonAnimation.SetSkin(skin);
-            m_skeletonAnimation.SetAnimation(m_isFree ? AnimFree : AnimAds, true);
-        }
+        OfferedSkin.ShowWeapon(m_skeletonAnimation, m_skin);
+        m_skeletonAnimation?.SetAnimation(m_isFree ? AnimFree : AnimAds, true);
         if (m_damageText != null) m_damageText.Text = MainModel.GetWeaponDamage((int)m_skin).ToString(CultureInfo.InvariantCulture);
     }
 

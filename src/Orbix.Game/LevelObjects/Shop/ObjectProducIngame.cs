@@ -142,16 +142,9 @@ public sealed class ObjectProducIngame : Component
         }
     }
 
-    public void UpdateSkin() => ShowSkin(m_skinAnim, m_skin.ToString(CultureInfo.InvariantCulture));
+    public void UpdateSkin() => OfferedSkin.ShowBall(m_skinAnim, m_skin);
 
-    public void UpdateWeapon() => ShowSkin(m_weaponAnim, "kiem" + ((int)m_weaponType).ToString(CultureInfo.InvariantCulture));
-
-    private static void ShowSkin(SkeletonAnimation? skeleton, string skin)
-    {
-        if (skeleton == null) return;
-        skeleton.InitialSkin = skin;
-        skeleton.SetSkin(skin);
-    }
+    public void UpdateWeapon() => OfferedSkin.ShowWeapon(m_weaponAnim, m_weaponType);
 
     /// <summary>One price lower; the price frame follows.</summary>
     public void ChangePrice()
