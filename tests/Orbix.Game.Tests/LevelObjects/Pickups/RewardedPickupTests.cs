@@ -4,7 +4,6 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
-using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Pickups;
 using Orbix.Game.Tests.Foundation;
 using Orbix.Testing;

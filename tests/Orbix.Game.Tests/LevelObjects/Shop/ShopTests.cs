@@ -1,12 +1,10 @@
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
-using Orbix.Engine.Rendering;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Shop;
-using Orbix.Game.Tests.Foundation;
 using Orbix.Testing;
 
 namespace Orbix.Game.Tests.LevelObjects.Shop;
