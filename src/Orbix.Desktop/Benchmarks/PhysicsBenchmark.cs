@@ -10,13 +10,16 @@ namespace Orbix.Desktop.Benchmarks;
 
 /// <summary>
 /// Dynamic circles and boxes (500, or --bodies N) falling into a pile on static ground among 50 static
-/// triggers, stepped through the physics module (in the engine's frame loop, one step a frame) until the cost
-/// is steady, then 600 measured steps; then the same world built and stepped through Aether directly with the
-/// same settings, the same number of steps, and 600 measured steps.
+/// triggers, stepped through the physics module (in the engine's frame loop, one step a frame) until the pile
+/// has landed and the cost is steady; the same world built in Aether directly with the same settings and stepped
+/// as often; then 600 measured steps of each, taking turns 60 steps at a time.
 /// </summary>
 public static class PhysicsBenchmark
 {
-    private const int DefaultBodies = 500, Triggers = 50, Steps = 600, Columns = 50;
+    private const int DefaultBodies = 500, Triggers = 50, Steps = 600, Columns = 50, Block = 60;
+
+    // 20 s of game time: the pile has landed.
+    private const int SettleSteps = 1200;
 
     public static int Run(BenchOptions options)
     {
@@ -39,17 +42,42 @@ public static class PhysicsBenchmark
         return 0;
     }
 
-    // Both sides measured at the same point of the same simulation: the bare world is stepped as often as
-    // the adapter's was before its measured steps.
+    // Both sides measured at the same point of the same simulation, taking turns in blocks of steps so both see
+    // the same load on a shared machine. The pile is first left to land (its contacts, and the lists that hold
+    // them, stop growing), then the adapter warms up; the bare world is stepped as often before its turns.
     private static ((double Median, long Alloc) Adapter, (double Median, long Alloc) Bare) Compare(int bodies)
     {
         var host = BuildAdapter(bodies);
         long before = host.Engine.Time.StepCount;
+        for (int i = 0; i < SettleSteps; i++) host.Step();
         FrameStats.WarmUp(() => host.Step(), minRound: 20);
         int warmSteps = (int)(host.Engine.Time.StepCount - before);
-        var stats = FrameStats.Measure(host, Steps, warmUp: false);
-        var adapter = (stats.Median, stats.AllocPerFrame);
-        return (adapter, RunBare(bodies, warmSteps));
+        var world = BuildBare(bodies);
+        for (int i = 0; i < warmSteps; i++) world.Step(GameTime.FixedStep);
+
+        var adapter = new FrameStats(Steps);
+        var bare = new FrameStats(Steps);
+        long adapterBytes = 0, bareBytes = 0;
+        for (int done = 0; done < Steps; done += Block)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Block; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                adapter.Add(t0, Stopwatch.GetTimestamp());
+            }
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Block; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                world.Step(GameTime.FixedStep);
+                bare.Add(t0, Stopwatch.GetTimestamp());
+            }
+            adapterBytes += a1 - a0;
+            bareBytes += GC.GetAllocatedBytesForCurrentThread() - a1;
+        }
+        return ((adapter.Median, adapterBytes / Steps), (bare.Median, bareBytes / Steps));
     }
 
     private static void Report(string label, int bodies, ((double Median, long Alloc) Adapter, (double Median, long Alloc) Bare) r)
@@ -105,7 +133,7 @@ public static class PhysicsBenchmark
         return host;
     }
 
-    private static (double Median, long Alloc) RunBare(int bodies, int warmSteps)
+    private static World BuildBare(int bodies)
     {
         var world = new World(new AVec(0, -9.81f));
         var ground = world.CreateRectangle(80, 1, 1, new AVec(0, -0.5f), 0, BodyType.Static);
@@ -127,18 +155,7 @@ public static class PhysicsBenchmark
             var zone = world.CreateRectangle(1, 1, 0, new AVec(p.X, p.Y), 0, BodyType.Static);
             zone.FixtureList[0].IsSensor = true;
         }
-        for (int i = 0; i < warmSteps; i++) world.Step(GameTime.FixedStep);
-
-        var stats = new FrameStats(Steps);
-        stats.BeginAllocations();
-        for (int i = 0; i < Steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(GameTime.FixedStep);
-            stats.Add(t0, Stopwatch.GetTimestamp());
-        }
-        stats.EndAllocations();
-        return (stats.Median, stats.AllocPerFrame);
+        return world;
     }
 
     // Gives the trigger notices a receiver, as game code would.

@@ -3,6 +3,7 @@ using Orbix.Engine;
 using Orbix.Engine.Content;
 using Orbix.Engine.Skeletal;
 using Orbix.Engine.Tweening;
+using Orbix.Game.Enemies;
 
 namespace Orbix.Game.Bosses;
 
@@ -10,7 +11,7 @@ namespace Orbix.Game.Bosses;
 /// The sixth boss, a bomb thrower. Each pass: it stands a moment, runs to the ball's x ("run_trai" toward −x,
 /// "run_phai" otherwise), stands half a second, takes out two bombs ("moc_bom"), holds them up for a second and
 /// throws ("attack_trai" when the ball is toward −x, else "attack_phai"): at each throw event one bomb
-/// (<see cref="ObjectBoss6Bullet"/>, a fresh copy of <see cref="m_bullet"/>) leaves a hand, the hand on the ball's
+/// (<see cref="ObjectBoss6Bullet"/>, a copy of <see cref="m_bullet"/>, reused) leaves a hand, the hand on the ball's
 /// side straight along the ground that way, the other lobbed onto where the ball is then (<see cref="Throw"/>).
 /// Then it is stunned. Hits do not show from taking out the bombs to the end of the throw. Paused, its timed
 /// steps stop at once and it stands, resting with <see cref="m_readyRestart"/> set, unless it was running: a run
@@ -49,6 +50,7 @@ public sealed class ObjectBoss6 : Boss
     // Changes whenever the fight starts again, not when it pauses: a run under way when the boss pauses still ends.
     [NoClone] private int m_starts, m_runStart;
     [NoClone] private bool m_hasLevel;
+    [NoClone] private ClonePool? m_bombPool;
     [NoClone] private float m_levelLeft, m_levelRight;
 
     public override float OpeningPause => 1f;
@@ -82,6 +84,8 @@ public sealed class ObjectBoss6 : Boss
     protected override void Init()
     {
         base.Init();
+        // One throw is two bombs: copies made ahead and reused, so a fight allocates nothing.
+        if (m_bullet != null) (m_bombPool = new ClonePool(m_bullet)).Prepare(Engine, Transform.Parent, 2);
         if (Engine.FindFirst<LevelGrid>() is { } grid)
         {
             m_hasLevel = true;
@@ -216,27 +220,28 @@ public sealed class ObjectBoss6 : Boss
     /// <summary>Where a straight bomb sent toward <paramref name="targetX"/> ends: there, or just past the level's edge.</summary>
     public float StraightEnd(float targetX) => m_hasLevel ? Math.Clamp(targetX, m_levelLeft, m_levelRight) : targetX;
 
-    /// <summary>A fresh bomb from <paramref name="startPos"/> straight along x toward <paramref name="targetX"/>.</summary>
+    /// <summary>A bomb from <paramref name="startPos"/> straight along x toward <paramref name="targetX"/>.</summary>
     public ObjectBoss6Bullet? FireDirect(Vector2 startPos, float targetX)
     {
-        var bomb = NewBomb();
+        var bomb = NewBomb(startPos);
         bomb?.FireDirect(startPos, StraightEnd(targetX));
         return bomb;
     }
 
-    /// <summary>A fresh bomb from <paramref name="startPos"/> lobbed onto <paramref name="target"/>.</summary>
+    /// <summary>A bomb from <paramref name="startPos"/> lobbed onto <paramref name="target"/>.</summary>
     public ObjectBoss6Bullet? FireJump(Vector2 startPos, Vector2 target)
     {
-        var bomb = NewBomb();
+        var bomb = NewBomb(startPos);
         bomb?.FireJump(startPos, target);
         return bomb;
     }
 
-    private ObjectBoss6Bullet? NewBomb()
+    private ObjectBoss6Bullet? NewBomb(Vector2 startPos)
     {
         if (m_bullet == null) return null;
-        var copy = Engine.Clone(m_bullet, Transform.Parent);
-        if (!copy.ActiveSelf) copy.SetActive(true);
+        m_bombPool ??= new ClonePool(m_bullet);
+        var copy = m_bombPool.Take(Engine, Transform.Parent);
+        if (copy == null) return null;
         var bomb = copy.GetComponent<ObjectBoss6Bullet>();
         if (bomb == null)
         {
@@ -245,7 +250,15 @@ public sealed class ObjectBoss6 : Boss
             return null;
         }
         bomb.m_boss = this;
+        copy.GetComponent<PooledCopy>()!.Show(startPos);
         return bomb;
+    }
+
+    // Bombs in flight fly on and go when they end; the idle ones go with the boss.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        m_bombPool?.Close();
     }
 
     // A step that finds the boss paused marks it for the revival and ends the cycle there.

@@ -4,6 +4,7 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
 using Orbix.Engine.Skeletal;
 using Orbix.Game.Bosses;
+using Orbix.Game.Enemies;
 
 namespace Orbix.Game.Tests.Bosses;
 
@@ -95,5 +96,9 @@ public abstract class BossCycleScene : BossScene
     }
 
     /// <summary>The bombs in flight.</summary>
-    internal List<ObjectBoss6Bullet> Bombs() => Engine.FindAll<ObjectBoss6Bullet>().Where(x => !x.SceneObject.IsDestroyed && x.SceneObject.ActiveInHierarchy).ToList();
+    internal List<ObjectBoss6Bullet> Bombs() => Engine.FindAll<ObjectBoss6Bullet>().Where(Flying).ToList();
+
+    /// <summary>A bomb is flying (not burst, ended, or parked for its next throw).</summary>
+    internal static bool Flying(ObjectBoss6Bullet b) =>
+        !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && !b.m_dead && b.GetComponent<PooledCopy>() is not { IsParked: true };
 }

@@ -73,10 +73,10 @@ public sealed class ObjectBoss6Tests : BossCycleScene
         Assert.Equal(side, Math.Sign(straight.Transform.Position.X - ballX));
         Assert.True(Math.Abs(straight.Transform.Position.X - ballX) > 2f);
         float start = ballX - side * 1.5f, lobSeconds = 2f * MathF.Abs(target - start) / 10f;
-        if (!lob.SceneObject.IsDestroyed)
+        if (Flying(lob))
             Assert.True(MathF.Abs(lob.Transform.Position.X - target) < MathF.Abs(start - target), "the lob heads for where the ball stood");
         Host.StepSeconds(MathF.Max(0f, lobSeconds - 0.2f) + 0.1f);
-        Assert.True(lob.SceneObject.IsDestroyed, "the lob's flight is over"); // twice the straight time for its way along x
+        Assert.False(Flying(lob), "the lob's flight is over"); // twice the straight time for its way along x
         Host.StepUntil(() => boss.m_state == ObjectBoss6.State.Stun, 120);
         Assert.Equal(ObjectBoss6.State.Stun, boss.m_state);
     }
@@ -88,12 +88,31 @@ public sealed class ObjectBoss6Tests : BossCycleScene
         var lob = boss.FireJump(new Vector2(1.5f, 0.86f), new Vector2(6.5f, -1f))!;
         var straight = boss.FireDirect(new Vector2(1.5f, 0.86f), 1000f)!;
         Host.StepSeconds(0.95f);
-        Assert.False(lob.SceneObject.IsDestroyed);
+        Assert.True(Flying(lob));
         Host.StepSeconds(0.1f);
-        Assert.True(lob.SceneObject.IsDestroyed);
+        Assert.False(Flying(lob));
         Host.StepSeconds(10f);
-        Assert.False(straight.SceneObject.IsDestroyed); // no level to leave: ~100 s
+        Assert.True(Flying(straight)); // no level to leave: ~100 s
         Assert.InRange(straight.Transform.Position.X, 100f, 113f);
+    }
+
+    [Fact]
+    public void Throw_after_throw_the_bombs_are_the_same_copies_once_their_flights_are_over()
+    {
+        var boss = Bomber(0f);
+        var seen = new HashSet<ObjectBoss6Bullet>();
+        for (int round = 0; round < 3; round++)
+        {
+            var lob = boss.FireJump(new Vector2(1.5f, 0.86f), new Vector2(3.5f, -1f))!; // 0.4 s
+            var straight = boss.FireDirect(new Vector2(1.5f, 0.86f), 4.5f)!; // 0.3 s
+            Assert.True(Flying(lob) && Flying(straight));
+            Assert.NotSame(lob, straight);
+            seen.Add(lob);
+            seen.Add(straight);
+            Host.StepSeconds(0.5f);
+            Assert.Empty(Bombs());
+        }
+        Assert.Equal(2, seen.Count);
     }
 
     [Fact]
@@ -109,12 +128,12 @@ public sealed class ObjectBoss6Tests : BossCycleScene
         var right = boss.FireDirect(new Vector2(11.5f, 0.86f), 1010f)!;
         var left = boss.FireDirect(new Vector2(9.5f, 0.86f), -990f)!;
         Host.StepSeconds(0.9f);
-        Assert.False(right.SceneObject.IsDestroyed);
+        Assert.True(Flying(right));
         Host.StepSeconds(0.1f); // 9.5 units at 10 a second
-        Assert.True(right.SceneObject.IsDestroyed);
-        Assert.False(left.SceneObject.IsDestroyed); // 10.5 units
+        Assert.False(Flying(right));
+        Assert.True(Flying(left)); // 10.5 units
         Host.StepSeconds(0.1f);
-        Assert.True(left.SceneObject.IsDestroyed);
+        Assert.False(Flying(left));
     }
 
     [Fact]
