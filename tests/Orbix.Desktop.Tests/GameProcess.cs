@@ -8,6 +8,7 @@ namespace Orbix.Desktop.Tests;
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
+    private readonly VirtualDisplay? display;
     private readonly StringBuilder stdout = new(), stderr = new();
     private readonly SemaphoreSlim lineArrived = new(0);
 
@@ -15,8 +16,9 @@ internal sealed class GameProcess : IDisposable
     public static string Output { get; } = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopOutput").Value!;
 
-    private GameProcess(ProcessStartInfo start)
+    private GameProcess(ProcessStartInfo start, VirtualDisplay? display)
     {
+        this.display = display;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Collect(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Collect(stderr, e.Data);
@@ -42,8 +44,7 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
-        start.ArgumentList.Add(display ? "xvfb-run" : "dotnet");
-        if (display) foreach (var a in new[] { "-a", "-s", "-screen 0 640x360x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(Output, "Orbix.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = dataHome;
@@ -51,7 +52,14 @@ internal sealed class GameProcess : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("ORBIX_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(name);
-        return new GameProcess(start);
+        var screen = display ? VirtualDisplay.Start() : null;
+        if (screen != null) start.Environment["DISPLAY"] = screen.Name;
+        try { return new GameProcess(start, screen); }
+        catch
+        {
+            screen?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs the game to its end and gives its exit code.</summary>
@@ -110,6 +118,7 @@ internal sealed class GameProcess : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        display?.Dispose();
         lineArrived.Dispose();
     }
 }

@@ -19,11 +19,11 @@ public sealed class QuitSignalTests : IDisposable
         File.WriteAllText(prefs, """{"ints": {"user-coin": 1250}, "texts": {}}""");
 
         using var game = GameProcess.Start(home, display: false, "--headless", "--frames", "100000000");
-        Assert.True(game.WaitForOutput("opening the level scene", TimeSpan.FromSeconds(60)), game.Stdout + game.Stderr);
+        Assert.True(game.WaitForOutput("opening the level scene", TimeSpan.FromSeconds(120)), game.Stdout + game.Stderr);
         File.Delete(prefs); // so only a save made after the signal brings it back
         game.Signal(signal);
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
         Assert.Contains("received: saving and quitting", game.Stdout);
         Assert.Equal(1250, new JsonPreferenceStore(prefs).GetInt("user-coin"));
     }

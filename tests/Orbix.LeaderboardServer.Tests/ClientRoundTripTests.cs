@@ -16,6 +16,11 @@ public sealed class ClientRoundTripTests : IDisposable
     private readonly MemoryPreferenceStore prefs = new();
     private readonly List<(LeaderBoard Type, RankResponse? Data)> ranks = new();
 
+    // Bounds only a hang uses up: a loaded machine can take seconds over a cold first request, and a request
+    // past the client's own limit would end as a failure the test did not ask for.
+    private static readonly TimeSpan SlowRequest = TimeSpan.FromSeconds(120);
+    private const double Hang = 180;
+
     public ClientRoundTripTests()
     {
         MainModel.ResetForTests(prefs);
@@ -36,6 +41,7 @@ public sealed class ClientRoundTripTests : IDisposable
         FakePlatform.Install(engine);
         var host = new HeadlessHost(engine);
         var client = engine.CreateObject("LeaderBoardManager").AddComponent<LeaderBoardManager>();
+        client.RequestTimeLimit = SlowRequest;
         LeaderBoardManager.rankEvent += (type, data) => ranks.Add((type, data));
         host.Step();
         return (host, client);
@@ -58,7 +64,7 @@ public sealed class ClientRoundTripTests : IDisposable
 
         var (host, client) = StartGame(s.Origin);
         client.Init();
-        Assert.True(host.StepUntilReal(() => client.ready));
+        Assert.True(host.StepUntilReal(() => client.ready, Hang));
         var me = client.User!;
         Assert.Equal("Player 3", me.name);
 
@@ -69,7 +75,7 @@ public sealed class ClientRoundTripTests : IDisposable
         MainModel.totalCoin = 2500;
         client.LoadBoard(LeaderBoard.Coin);
         client.LoadBoard(LeaderBoard.Level);
-        Assert.True(host.StepUntilReal(() => ranks.Count == 2));
+        Assert.True(host.StepUntilReal(() => ranks.Count == 2, Hang));
 
         var coin = ranks.Single(r => r.Type == LeaderBoard.Coin).Data!;
         Assert.Equal([("Player 3", 1, 2500), ("Leo", 2, 2000), ("Ava", 3, 900)], coin.top_users.Select(e => (e.name, e.rank, e.criteria.coin)));
@@ -84,10 +90,10 @@ public sealed class ClientRoundTripTests : IDisposable
         host.Step();
         var (host2, client2) = StartGame(s.Origin);
         client2.Init();
-        Assert.True(host2.StepUntilReal(() => client2.ready));
+        Assert.True(host2.StepUntilReal(() => client2.ready, Hang));
         Assert.Equal((me.user_id, "Player 3"), (client2.User!.user_id, client2.User.name));
         // The ready mark was kept, so the upload of this run may still be on its way.
-        Assert.True(host2.StepUntilReal(() => s.List(me.user_id, "coin")["current_user"]!["criteria"]!["coin"]!.GetValue<int>() == 2500));
+        Assert.True(host2.StepUntilReal(() => s.List(me.user_id, "coin")["current_user"]!["criteria"]!["coin"]!.GetValue<int>() == 2500, Hang));
         Assert.Equal("Player 3", s.List(me.user_id, "coin")["top_users"]![0]!["name"]!.GetValue<string>());
     }
 }

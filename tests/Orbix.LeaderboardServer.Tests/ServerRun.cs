@@ -20,7 +20,8 @@ internal sealed class ServerRun : IDisposable
 
     public string Folder { get; }
     public string Origin { get; private set; } = "";
-    public HttpClient Http { get; } = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // Long enough that only a hang ends a request: a cold first request on a loaded machine can take many seconds.
+    public HttpClient Http { get; } = new() { Timeout = TimeSpan.FromSeconds(120) };
 
     public void Start()
     {

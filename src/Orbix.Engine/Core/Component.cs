@@ -94,6 +94,18 @@ public abstract class Component
     protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
     protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
+    // Which stay hooks a component type overrides (bit 0 trigger, bit 1 collision): stay notices come every step
+    // for every touching pair, so pairs no one hears are not queued.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> StayHooksByType = new();
+
+    internal static int StayHooksOf(Type type) => StayHooksByType.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(OnTriggerStay2D), typeof(Collider2D)) ? 1 : 0) |
+        (Overrides(t, nameof(OnCollisionStay2D), typeof(Collision2D)) ? 2 : 0));
+
+    private static bool Overrides(Type t, string name, Type parameter) =>
+        t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            [parameter])?.DeclaringType != typeof(Component);
+
     /// <summary>Called on the copy right after a clone, before it is spawned; reset per-instance state here.</summary>
     protected internal virtual void OnCloned() { }
 

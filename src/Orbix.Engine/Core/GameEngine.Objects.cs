@@ -234,7 +234,7 @@ public sealed partial class GameEngine
             {
                 var c = pendingDestroyComponents[i];
                 FinishComponent(c);
-                c.owner?.components.Remove(c);
+                if (c.owner != null && c.owner.components.Remove(c)) c.owner.ComponentsChanged();
             }
             pendingDestroyComponents.Clear();
 

@@ -49,6 +49,7 @@ internal static class ObjectCloner
             cc.routineCount = 0;
             cc.updateSlot = cc.lateSlot = cc.fixedSlot = -1;
             copy.components.Add(cc);
+            copy.ComponentsChanged();
             map[c] = cc;
             pairs.Add((c, cc));
         }

@@ -13,6 +13,25 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> components = new();
+
+    // The stay hooks its components override (see Component.StayHooksOf); -1 until worked out after a change.
+    private int stayHooks = -1;
+
+    internal int StayHooks
+    {
+        get
+        {
+            if (stayHooks < 0)
+            {
+                int h = 0;
+                for (int i = 0; i < components.Count; i++) h |= Component.StayHooksOf(components[i].GetType());
+                stayHooks = h;
+            }
+            return stayHooks;
+        }
+    }
+
+    internal void ComponentsChanged() => stayHooks = -1;
     private bool activeSelf = true;
 
     public SceneObject(string name = "Object")
@@ -117,6 +136,7 @@ public sealed class SceneObject
         if (c.owner != null) throw new InvalidOperationException($"{c.GetType().Name} already belongs to {c.owner.Path}");
         c.owner = this;
         components.Add(c);
+        stayHooks = -1;
         c.Attached();
         if (Engine != null && !IsDestroyed && ActiveInHierarchy) Engine.ActivateComponent(c);
         Engine?.NotifyHierarchy(this);

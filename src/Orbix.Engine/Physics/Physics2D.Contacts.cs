@@ -181,6 +181,8 @@ public sealed partial class Physics2D
                 continue;
             }
             var pair = Touch(a, b, trigger: false);
+            // Points are read only by the hooks: a stay no one hears needs none.
+            if (!pair.IsNew && !Heard(pair)) continue;
             c.GetWorldManifold(out var normal, out var points);
             // Aether's normal points from fixture A to B; each side gets it pointing toward itself.
             var towardA = pair.A == a ? -normal.ToNumerics() : normal.ToNumerics();
@@ -200,9 +202,12 @@ public sealed partial class Physics2D
             if (pair.Stamp != stamp && StillResting(pair)) pair.Stamp = stamp;
             if (pair.Stamp == stamp)
             {
-                notices.Add(new ContactNotice(pair, pair.IsNew
-                    ? pair.IsTrigger ? ContactNoticeKind.TriggerEnter : ContactNoticeKind.CollisionEnter
-                    : pair.IsTrigger ? ContactNoticeKind.TriggerStay : ContactNoticeKind.CollisionStay));
+                if (pair.IsNew || Heard(pair))
+                {
+                    notices.Add(new ContactNotice(pair, pair.IsNew
+                        ? pair.IsTrigger ? ContactNoticeKind.TriggerEnter : ContactNoticeKind.CollisionEnter
+                        : pair.IsTrigger ? ContactNoticeKind.TriggerStay : ContactNoticeKind.CollisionStay));
+                }
                 pair.IsNew = false;
                 CollectEffectorHit(pair.A, pair.B);
                 CollectEffectorHit(pair.B, pair.A);
@@ -212,6 +217,14 @@ public sealed partial class Physics2D
                 EndPair(pair);
             }
         }
+    }
+
+    // A stay notice reaches only the stay hooks of the objects it is delivered to: none, and it need not be queued.
+    private static bool Heard(ContactPair pair)
+    {
+        int hook = pair.IsTrigger ? 1 : 2;
+        return ((pair.A.owner?.StayHooks ?? 0) & hook) != 0 || ((pair.B.owner?.StayHooks ?? 0) & hook) != 0 ||
+               ((pair.BodyObjectA?.StayHooks ?? 0) & hook) != 0 || ((pair.BodyObjectB?.StayHooks ?? 0) & hook) != 0;
     }
 
     private ContactPair Touch(Collider2D a, Collider2D b, bool trigger)

@@ -55,6 +55,29 @@ public class ContactLifecycleTests
         Assert.Equal(expectedBall, ballLog.Events);
     }
 
+    public enum Listener { OnColliderObject, OnBodyObject }
+
+    // Stay notices no one hears are not queued: a listener that comes later, wherever it is delivered to, hears
+    // the stays of a contact already going on.
+    [Theory]
+    [InlineData(Listener.OnColliderObject, true)]
+    [InlineData(Listener.OnColliderObject, false)]
+    [InlineData(Listener.OnBodyObject, true)]
+    [InlineData(Listener.OnBodyObject, false)]
+    public void A_listener_that_comes_during_a_contact_hears_its_stays(Listener where, bool trigger)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        // A trigger floats half inside the ground; a solid block rests on it.
+        var block = scene.Spawn("block", new Vector2(0, trigger ? 0.2f : 0.5f), o => PhysicsScene.Body(o, gravityScale: trigger ? 0f : 1f));
+        var shape = scene.Spawn("shape", Vector2.Zero, o => PhysicsScene.Box(o, Vector2.One, trigger), block.Transform);
+        scene.Step(30);
+        var log = (where == Listener.OnColliderObject ? shape : block).AddComponent<ContactLog>();
+        scene.Step(3);
+        string stay = trigger ? "TriggerStay ground" : "CollisionStay ground";
+        Assert.Equal(new[] { stay, stay, stay }, log.Events);
+    }
+
     [Fact]
     public void A_re_enabled_collider_enters_again()
     {
