@@ -4,6 +4,7 @@ using Orbix.Engine.Physics;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
+using Orbix.Game.Services;
 using Orbix.Game.Tests.Foundation;
 using Orbix.Testing;
 
@@ -64,6 +65,16 @@ public abstract class LevelObjectScene : FoundationTestBase, IDisposable
         Engine.GetModule<Orbix.Engine.Audio.AudioModule>()!.SetDevice(speaker);
         if (SoundManager.Instance == null) Engine.CreateObject("sound-manager").AddComponent<SoundManager>();
         return speaker;
+    }
+
+    /// <summary>The ad facade, initialized, whose next videos end as <paramref name="script"/> says.</summary>
+    internal AdsManager Ads(AdShowScript script)
+    {
+        var ads = Engine.CreateObject("Ads").AddComponent<AdsManager>();
+        Platform.Ads.CompleteInitialization();
+        Host.Step(2);
+        Platform.Ads.Script = script;
+        return ads;
     }
 
     public new void Dispose()

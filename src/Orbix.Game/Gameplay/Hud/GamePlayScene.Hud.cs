@@ -309,6 +309,8 @@ public sealed partial class GamePlayScene
         m_coinTween.Kill();
         m_coinTween = Tweens.To(() => m_currentLevelCoin, v =>
         {
+            // The tween sets its value every frame; a new text only when the shown number moves.
+            if (v == m_currentLevelCoin) return;
             m_currentLevelCoin = v;
             m_levelCoinText?.SetText(GameUtils.CoinToString(v), markup: false);
         }, end, 1f, Engine).SetTarget(this);

@@ -3,17 +3,15 @@ using System.Globalization;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
-using Orbix.Engine.Skeletal;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 
 namespace Orbix.Game.LevelObjects.Pickups;
 
 /// <summary>
-/// A gift stand: hearts, coins or the coin magnet, given as soon as the ball touches it, then the stand is gone.
-/// It is given once, however many of the ball's colliders touch it in the same step.
+/// A gift stand: hearts, coins or the coin magnet, given as soon as the ball touches it.
 /// </summary>
-public sealed class ObjectAds : Component
+public sealed class ObjectAds : AdsStand
 {
     public enum Type { Heart = 0, Coin = 1, Magnet = 2 }
 
@@ -25,12 +23,8 @@ public sealed class ObjectAds : Component
     [ContentField] public SpriteRenderer? m_sprite;
     [ContentField] public List<Sprite> m_sprites = new();
     [ContentField] public WorldLabel? m_text;
-    [ContentField] public SkeletonAnimation? m_background;
     /// <summary>The floating gain text, hidden until the coins are taken.</summary>
     [ContentField] public SceneObject? m_textCointEffect;
-
-    [NoClone] public bool m_isFree;
-    [NoClone] private bool m_taken;
 
     protected override void Start()
     {
@@ -61,7 +55,7 @@ public sealed class ObjectAds : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (m_taken || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
+        if (!IsBallTouch(other)) return;
         switch (m_spriteType)
         {
             case Type.Magnet: GameController.ActiveMagnet(); break;

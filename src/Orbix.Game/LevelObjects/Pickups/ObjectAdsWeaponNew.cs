@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orbix.Engine;
@@ -29,56 +28,33 @@ public sealed class ObjectAdsWeaponNew : Component
     /// <summary>Where the ball walks to take the weapon.</summary>
     [ContentField] public Transform? m_playerDestination;
 
-    [NoClone] private bool m_drawn, m_videoPending;
+    [NoClone] private bool m_drawn;
     [NoClone] private Vector2 m_touchAt;
+    [NoClone] private RewardedVideoRequest? m_video;
 
     public bool IsDrawn => m_drawn;
+
+    private RewardedVideoRequest Video => m_video ??= new RewardedVideoRequest(this, Draw);
 
     protected override void Awake() => m_skeletonAnimation ??= GetComponentInChildren<SkeletonAnimation>(true);
 
     protected override void Start()
     {
-        if (m_skeletonAnimation != null)
-        {
-            string skin = "kiem" + ((int)m_skin).ToString(CultureInfo.InvariantCulture);
-            m_skeletonAnimation.InitialSkin = skin;
-            m_skeletonAnimation.SetSkin(skin);
-            m_skeletonAnimation.SetAnimation(m_isFree ? AnimFree : AnimAds, true);
-        }
+        OfferedSkin.ShowWeapon(m_skeletonAnimation, m_skin);
+        m_skeletonAnimation?.SetAnimation(m_isFree ? AnimFree : AnimAds, true);
         if (m_damageText != null) m_damageText.Text = MainModel.GetWeaponDamage((int)m_skin).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (m_drawn || m_videoPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
+        if (m_drawn || Video.IsPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
         m_touchAt = other.Transform.Position;
         if (m_isFree)
         {
             Draw();
             return;
         }
-        var ads = AdsManager.Instance;
-        if (ads == null)
-        {
-            Log.Warning($"{SceneObject.Path}: no ad service; the weapon stays in its rock");
-            return;
-        }
-        m_videoPending = true;
-        ads.ShowVideoReward("", null, OnVideoWatched);
-        StartRoutine(OfferedUnlessWatched(ads));
-    }
-
-    private IEnumerator OfferedUnlessWatched(AdsManager ads)
-    {
-        while (!ads.IsDestroyed && ads.m_adsShowing) yield return null;
-        m_videoPending = false;
-    }
-
-    private void OnVideoWatched()
-    {
-        if (IsDestroyed) return;
-        m_videoPending = false;
-        Draw();
+        Video.Ask("the weapon stays in its rock");
     }
 
     private void Draw()

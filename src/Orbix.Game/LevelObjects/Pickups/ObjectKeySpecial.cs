@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbix.Engine;
+using Orbix.Engine.Content;
 using Orbix.Engine.Physics;
+using Orbix.Engine.Rendering;
 using Orbix.Engine.Tweening;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
@@ -16,15 +18,20 @@ public sealed class ObjectKeySpecial : Component
 {
     public const float Pulse = 0.15f, PulseSeconds = 0.2f;
 
+    /// <summary>The drawn key. Only it pulses: a pulsing trigger would rebuild its shape every step.</summary>
+    [ContentField] public SpriteRenderer? m_look;
+
     [NoClone] public Vector2 m_baseScale;
     [NoClone] public bool m_stop;
 
-    protected override void Awake() => m_baseScale = Transform.LocalScale;
+    private Transform PulseTransform => m_look != null ? m_look.Transform : Transform;
+
+    protected override void Awake() => m_baseScale = PulseTransform.LocalScale;
 
     protected override void Start()
     {
         m_stop = false;
-        Transform.ScaleTo(new Vector2(m_baseScale.X + Pulse, m_baseScale.Y + Pulse), PulseSeconds)
+        PulseTransform.ScaleTo(new Vector2(m_baseScale.X + Pulse, m_baseScale.Y + Pulse), PulseSeconds)
             .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
     }
 
@@ -35,12 +42,12 @@ public sealed class ObjectKeySpecial : Component
         var player = other.SceneObject.GetComponentInParent<Player>();
         if (player == null) return;
         SoundManager.PlayOneShot(GameConstant.AUDIO_EAT_ITEM);
-        Transform.KillTweens();
-        Transform.LocalScale = m_baseScale;
+        PulseTransform.KillTweens();
+        PulseTransform.LocalScale = m_baseScale;
         m_stop = true;
         GameController.UpdateKeyTreasure(1, Transform.Position, player.direction);
         SceneObject.Destroy();
     }
 
-    protected override void OnDestroy() => Transform.KillTweens();
+    protected override void OnDestroy() => PulseTransform.KillTweens();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orbix.Engine;
@@ -62,11 +61,14 @@ public sealed class ObjectProducIngame : Component
     [NoClone] public bool m_dead;
     [NoClone] public int notEnoughHit;
     [NoClone] public Tween notEnoughCoinTween;
-    [NoClone] private bool m_listening, m_videoPending;
+    [NoClone] private bool m_listening;
     [NoClone] private Action? m_onWarningShown, m_onWarningGone;
+    [NoClone] private RewardedVideoRequest? m_video;
 
     /// <summary>Waiting for the rewarded video of a free product.</summary>
-    public bool IsVideoPending => m_videoPending;
+    public bool IsVideoPending => Video.IsPending;
+
+    private RewardedVideoRequest Video => m_video ??= new RewardedVideoRequest(this, SellAndGrant, () => !m_dead);
 
     /// <summary>Set-up, called by the shop for each of its products, shown or not.</summary>
     public void Init()
@@ -80,7 +82,7 @@ public sealed class ObjectProducIngame : Component
         UpdateType();
         HealthBar.Hide(m_healthBar);
         m_dead = false;
-        m_videoPending = false;
+        Video.Reset();
         if (m_healthBar != null && Transform.LocalScale.X == -1f) m_healthBar.Transform.LocalScale = new Vector2(-1f, 1f);
         if (!m_listening && m_skeletonAnimation != null)
         {
@@ -140,16 +142,9 @@ public sealed class ObjectProducIngame : Component
         }
     }
 
-    public void UpdateSkin() => ShowSkin(m_skinAnim, m_skin.ToString(CultureInfo.InvariantCulture));
+    public void UpdateSkin() => OfferedSkin.ShowBall(m_skinAnim, m_skin);
 
-    public void UpdateWeapon() => ShowSkin(m_weaponAnim, "kiem" + ((int)m_weaponType).ToString(CultureInfo.InvariantCulture));
-
-    private static void ShowSkin(SkeletonAnimation? skeleton, string skin)
-    {
-        if (skeleton == null) return;
-        skeleton.InitialSkin = skin;
-        skeleton.SetSkin(skin);
-    }
+    public void UpdateWeapon() => OfferedSkin.ShowWeapon(m_weaponAnim, m_weaponType);
 
     /// <summary>One price lower; the price frame follows.</summary>
     public void ChangePrice()
@@ -160,7 +155,7 @@ public sealed class ObjectProducIngame : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (m_dead || m_videoPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
+        if (m_dead || IsVideoPending || other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
         var weapon = other.SceneObject.GetComponent<WeaponCollider>();
         if (weapon == null) return;
         Hit(weapon.Damage);
@@ -169,7 +164,7 @@ public sealed class ObjectProducIngame : Component
     /// <summary>One weapon hit of <paramref name="damage"/>.</summary>
     public void Hit(float damage)
     {
-        if (m_dead || m_videoPending) return;
+        if (m_dead || IsVideoPending) return;
         if (m_price > 0 && MainModel.levelCoin * GameConstant.COIN_RATIO < m_price)
         {
             notEnoughHit++;
@@ -228,32 +223,14 @@ public sealed class ObjectProducIngame : Component
         if (m_price > 0)
         {
             GameController.UpdateCoin(m_price / -GameConstant.COIN_RATIO);
-            Sold();
-            Grant();
+            SellAndGrant();
             return;
         }
-        var ads = AdsManager.Instance;
-        if (ads == null)
-        {
-            Log.Warning($"{SceneObject.Path}: no ad service; the free product stays for sale");
-            return;
-        }
-        m_videoPending = true;
-        ads.ShowVideoReward("", null, OnVideoWatched);
-        StartRoutine(ForSaleUnlessWatched(ads));
+        Video.Ask("the free product stays for sale");
     }
 
-    // Refused, closed early or failed: nothing was paid, so the product stays for sale.
-    private IEnumerator ForSaleUnlessWatched(AdsManager ads)
+    private void SellAndGrant()
     {
-        while (!ads.IsDestroyed && ads.m_adsShowing) yield return null;
-        m_videoPending = false;
-    }
-
-    private void OnVideoWatched()
-    {
-        if (IsDestroyed || m_dead) return;
-        m_videoPending = false;
         Sold();
         Grant();
     }

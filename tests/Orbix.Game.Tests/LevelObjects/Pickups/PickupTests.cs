@@ -176,7 +176,7 @@ public sealed class PickupTests : LevelObjectScene
     {
         var key = Place("key-special", new Vector2(3, 0.5f)).GetComponent<ObjectKeySpecial>()!;
         Host.StepSeconds(0.1f);
-        Assert.True(key.Transform.LocalScale.X > 1.01f);
+        Assert.True(key.m_look!.Transform.LocalScale.X > 1.01f);
         Touching("stranger", GameConstant.TAG_PLAYER, new Vector2(3, 0.5f), body: true);
         Host.Step(3);
         Assert.False(key.IsDestroyed);

@@ -4,9 +4,7 @@ using Orbix.Engine.Physics;
 using Orbix.Engine.Rendering;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
-using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Pickups;
-using Orbix.Game.Services;
 using Orbix.Game.Tests.Foundation;
 using Orbix.Testing;
 
@@ -31,15 +29,6 @@ public sealed class RewardedPickupTests : LevelObjectScene
         set(o);
         Host.Step(4);
         return o;
-    }
-
-    private AdsManager Ads(AdShowScript script)
-    {
-        var ads = Engine.CreateObject("Ads").AddComponent<AdsManager>();
-        Platform.Ads.CompleteInitialization();
-        Host.Step(2);
-        Platform.Ads.Script = script;
-        return ads;
     }
 
     [Theory]

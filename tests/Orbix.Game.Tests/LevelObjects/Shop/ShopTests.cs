@@ -1,13 +1,10 @@
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
-using Orbix.Engine.Rendering;
 using Orbix.Game.Foundation;
 using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Shop;
-using Orbix.Game.Services;
-using Orbix.Game.Tests.Foundation;
 using Orbix.Testing;
 
 namespace Orbix.Game.Tests.LevelObjects.Shop;
@@ -55,15 +52,6 @@ public sealed class ShopTests : LevelObjectScene
         shop.m_products!.GetChild(index).SceneObject.GetComponent<ObjectProducIngame>()!;
 
     private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
-    private AdsManager Ads(AdShowScript script)
-    {
-        var ads = Engine.CreateObject("Ads").AddComponent<AdsManager>();
-        Platform.Ads.CompleteInitialization();
-        Host.Step(2);
-        Platform.Ads.Script = script;
-        return ads;
-    }
 
     [Fact]
     public void Ten_hits_without_enough_coins_warn_in_their_order_take_no_damage_then_make_the_product_free()
