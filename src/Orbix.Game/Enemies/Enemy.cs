@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
@@ -26,7 +27,7 @@ namespace Orbix.Game.Enemies;
 /// <see cref="KnockAway"/> (the body turns dynamic, gravity 5, mass 2, pushed by (1000 d, Fy)) and
 /// <see cref="GameController.EnemyDie"/> — in the order and with the pieces the class uses.</item>
 /// <item>Landing, <see cref="IsLanding"/>: a dead enemy that comes down on the "ground".</item>
-/// <item>Payout, <see cref="Payout"/>: the loot, the death effect at the point, the object goes.</item>
+/// <item>Payout, <see cref="Payout(Vector2)"/>: the loot, the death effect at the point, the object goes.</item>
 /// <item>Hurting the ball only through <see cref="HurtBall"/> (the level rules' health command, so the ball's
 /// time of immortality after a hurt applies).</item>
 /// </list>
@@ -198,6 +199,22 @@ public abstract class Enemy : Component
         else PlayOnce(HitAnimation);
     }
 
+    /// <summary>
+    /// A body touch's wound: the hit sound, blood at <paramref name="bloodAt"/>, the damage and the bar; false
+    /// when the contact deals no hit (or the enemy has no hit points), and then nothing happens.
+    /// </summary>
+    [MemberNotNullWhen(true, nameof(m_health))]
+    protected bool Wound(Collider2D other, Vector2 bloodAt)
+    {
+        float damage = HitDamage(other);
+        if (damage < 0f || m_health == null) return false;
+        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
+        SpawnBlood(bloodAt);
+        m_health.TakeDamage(damage);
+        ShowHealthBar();
+        return true;
+    }
+
     /// <summary>-1 when the enemy is left of the hitter, else +1: the push goes away from it.</summary>
     protected int KnockDirection(float hitterX) => KnockOriginX < hitterX ? -1 : 1;
 
@@ -229,6 +246,29 @@ public abstract class Enemy : Component
     }
 
     /// <summary>
+    /// A death where it stands: the body box goes, the body stops simulating, track 1 blends out and
+    /// <paramref name="deathAnimation"/> plays once; the payout waits for that to end.
+    /// </summary>
+    protected void FallWhereItStands(Collider2D? body, string deathAnimation, float blendSeconds)
+    {
+        BeginDeath();
+        body?.SceneObject.SetActive(false);
+        if (m_rigidbody != null) m_rigidbody.Simulated = false;
+        m_skeletonAnimation?.SetEmptyAnimation(1, blendSeconds);
+        PlayOnce(deathAnimation);
+        GameController.EnemyDie();
+    }
+
+    /// <summary>Frees the body's x, or holds it still on x; it never turns.</summary>
+    protected void Constrain(bool freezeX)
+    {
+        if (m_rigidbody == null) return;
+        m_rigidbody.Constraints = freezeX
+            ? RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation
+            : RigidbodyConstraints2D.FreezeRotation;
+    }
+
+    /// <summary>
     /// The knock-away: the body turns dynamic (gravity 5, mass 2) and is pushed by (1000 × d, Fy). It flies
     /// upright, so it lands on its feet for its death animation.
     /// </summary>
@@ -256,10 +296,13 @@ public abstract class Enemy : Component
     protected Vector2 CenterPoint => (m_center ?? Transform).Position;
 
     /// <summary>The loot at <paramref name="at"/>, the death effect there, and the enemy's object goes.</summary>
-    protected void Payout(Vector2 at)
+    protected void Payout(Vector2 at) => Payout(at, at);
+
+    /// <summary>The loot at <paramref name="at"/>, the death effect at <paramref name="effectAt"/>, and the object goes.</summary>
+    protected void Payout(Vector2 at, Vector2 effectAt)
     {
         m_coinDropper?.DropCoin(at);
-        SpawnDeathEffect(at);
+        SpawnDeathEffect(effectAt);
         SceneObject.Destroy();
     }
 

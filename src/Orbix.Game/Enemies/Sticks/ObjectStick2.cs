@@ -94,14 +94,6 @@ public sealed class ObjectStick2 : Enemy
         if (m_healthBar != null) m_healthBar.Transform.LocalScale = new Vector2(d < 0 ? -1f : 1f, 1f);
     }
 
-    private void Constrain(bool freezeX)
-    {
-        if (m_rigidbody == null) return;
-        m_rigidbody.Constraints = freezeX
-            ? RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation
-            : RigidbodyConstraints2D.FreezeRotation;
-    }
-
     /// <summary>Back to its patrol; not while it attacks, nor once it is dead (it would stand up from "die").</summary>
     public void Idle()
     {
@@ -246,12 +238,7 @@ public sealed class ObjectStick2 : Enemy
     /// <summary>Something touched its body (<see cref="ObjectStick2Body"/>): a sword or a "dangerous" thing hits.</summary>
     public void OnBodyTouch(Collider2D other)
     {
-        float damage = HitDamage(other);
-        if (damage < 0f || m_health == null) return;
-        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
-        SpawnBlood(CenterPoint);
-        m_health.TakeDamage(damage);
-        ShowHealthBar();
+        if (!Wound(other, CenterPoint)) return;
         if (m_health.GetRemainHealth() <= 0f) Dead();
         else Hit(Transform.Position.X < other.Transform.Position.X ? -1 : 1);
     }
@@ -270,24 +257,13 @@ public sealed class ObjectStick2 : Enemy
     public void Dead()
     {
         if (m_dead) return;
-        BeginDeath();
-        m_body?.SceneObject.SetActive(false);
-        if (m_rigidbody != null) m_rigidbody.Simulated = false;
-        m_skeletonAnimation?.SetEmptyAnimation(1, BlendSeconds);
-        PlayOnce(ANIM_DEAD);
-        GameController.EnemyDie();
+        FallWhereItStands(m_body, ANIM_DEAD, BlendSeconds);
         if (NoSkeleton) Paid();
     }
 
     protected override void Die(int direction) => Dead();
 
-    private void Paid()
-    {
-        var at = CenterPoint;
-        m_coinDropper?.DropCoin(at);
-        SpawnDeathEffect(at + new Vector2(0f, DeathEffectRaise));
-        SceneObject.Destroy();
-    }
+    private void Paid() => Payout(CenterPoint, CenterPoint + new Vector2(0f, DeathEffectRaise));
 
     public void UpdateFollow() => StickBoxes.Reach(m_boxFollow, m_body, m_rangeFollow);
 
