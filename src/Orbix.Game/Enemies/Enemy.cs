@@ -359,6 +359,29 @@ public abstract class Enemy : Component
     /// <summary>True when no skeleton will ever send the completion a step waits for.</summary>
     protected bool NoSkeleton => m_skeletonAnimation?.SkeletonData == null;
 
+    // ---------------------------------------------------------------- the shot cycle
+
+    /// <summary>The pause before the next attack: <paramref name="idle"/> loops while <paramref name="wait"/> runs.</summary>
+    protected void WaitToAttack(LevelTimer wait, string idle, float seconds)
+    {
+        PlayLoop(idle);
+        wait.Start(seconds);
+    }
+
+    /// <summary>Plays <paramref name="attack"/> once; true when no skeleton will send the shot's event, so the caller shoots now.</summary>
+    protected bool PlayAttack(string attack)
+    {
+        PlayOnce(attack);
+        return NoSkeleton;
+    }
+
+    /// <summary>One shot of the shared bullet, with its sound, the way the x-scale says; none once dead.</summary>
+    protected void ShootBullet(SceneObject? template, int damage, float speed, int direction, string flight)
+    {
+        if (m_dead) return;
+        LaunchBullet(template, damage, speed, direction, flight, true, Transform.LocalScale.X);
+    }
+
     // ---------------------------------------------------------------- the bullet launch
 
     /// <summary>

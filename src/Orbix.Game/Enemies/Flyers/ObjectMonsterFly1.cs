@@ -26,24 +26,7 @@ public sealed class ObjectMonsterFly1 : PathFlyer
         StartPath();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (m_dead)
-        {
-            if (IsLanding(other)) Land();
-            return;
-        }
-        if (other.IsDestroyed || !ThroughBody(other)) return;
-        if (BallOf(other) != null)
-        {
-            HurtBall(m_healthReduce);
-            return;
-        }
-        if (other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
-        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
-        SpawnBlood(Transform.Position);
-        Die(KnockDirection(other.Transform.Position.X));
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => OneHitContact(other);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -61,7 +44,7 @@ public sealed class ObjectMonsterFly1 : PathFlyer
     }
 
     // Down on the ground: it stays there and plays "dead"; the payout waits for its end.
-    private void Land()
+    protected override void Land()
     {
         if (m_landed) return;
         m_landed = true;

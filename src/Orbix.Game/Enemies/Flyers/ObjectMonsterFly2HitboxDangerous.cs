@@ -1,6 +1,5 @@
 using Orbix.Engine;
 using Orbix.Engine.Physics;
-using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Enemies.Flyers;
 
@@ -9,9 +8,5 @@ public sealed class ObjectMonsterFly2HitboxDangerous : Component
 {
     [ContentField] public ObjectMonsterFly2? m_monster;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (m_monster == null || m_monster.IsDestroyed || m_monster.m_dead || other.IsDestroyed) return;
-        if (other.SceneObject.Tag == GameConstant.TAG_DANGEROUS) m_monster.TakeDamage(false, other);
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => ChaserContacts.Dangerous(m_monster, other);
 }

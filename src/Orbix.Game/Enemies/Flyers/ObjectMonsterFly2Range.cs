@@ -1,6 +1,5 @@
 using Orbix.Engine;
 using Orbix.Engine.Physics;
-using Orbix.Game.Foundation;
 
 namespace Orbix.Game.Enemies.Flyers;
 
@@ -16,14 +15,5 @@ public sealed class ObjectMonsterFly2Range : Component
 
     protected override void Awake() => m_collider = GetComponent<Collider2D>();
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (other.IsDestroyed || other.SceneObject.Tag != GameConstant.TAG_PLAYER) return;
-        if (m_collider != null)
-        {
-            if (!m_collider.Enabled) return;
-            m_collider.Enabled = false;
-        }
-        if (m_monster != null && !m_monster.IsDestroyed) m_monster.Follow(Enemy.BallOf(other));
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => ChaserContacts.Sight(m_collider, m_monster, other);
 }

@@ -42,48 +42,22 @@ public sealed class ObjectMonsterFly3 : PathFlyer
         Schedule();
     }
 
-    private void Schedule()
-    {
-        PlayLoop(ANIM_IDLE);
-        m_shoot!.Start(m_timeShoot);
-    }
+    private void Schedule() => WaitToAttack(m_shoot!, ANIM_IDLE, m_timeShoot);
 
     private void Attack()
     {
-        PlayOnce(ANIM_ATTACK);
-        if (NoSkeleton) Shoot();
+        if (PlayAttack(ANIM_ATTACK)) Shoot();
     }
 
     /// <summary>One drop, falling.</summary>
-    public void Shoot()
-    {
-        if (m_dead) return;
-        LaunchBullet(m_bullet, m_damage, m_bulletSpeed, 1, ANIM_BULLET, true, Transform.LocalScale.X);
-    }
+    public void Shoot() => ShootBullet(m_bullet, m_damage, m_bulletSpeed, 1, ANIM_BULLET);
 
     protected override void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
     {
         if (!m_dead && e.Name == EVENT_ATTACK) Shoot();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (m_dead)
-        {
-            if (IsLanding(other)) Land();
-            return;
-        }
-        if (other.IsDestroyed || !ThroughBody(other)) return;
-        if (BallOf(other) != null)
-        {
-            HurtBall(m_healthReduce);
-            return;
-        }
-        if (other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
-        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
-        SpawnBlood(Transform.Position);
-        Die(KnockDirection(other.Transform.Position.X));
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => OneHitContact(other);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -103,7 +77,7 @@ public sealed class ObjectMonsterFly3 : PathFlyer
 
     // The body stays simulated and may touch ground again; "dead" starts at the first landing only, so it plays
     // to its end and the jelly goes.
-    private void Land()
+    protected override void Land()
     {
         if (m_landed) return;
         m_landed = true;

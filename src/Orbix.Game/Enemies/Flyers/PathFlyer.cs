@@ -2,6 +2,8 @@ using System.Numerics;
 using Orbix.Engine;
 using Orbix.Engine.Physics;
 using Orbix.Engine.Tweening;
+using Orbix.Game.Foundation;
+using Orbix.Game.Gameplay;
 using Orbix.Game.Gameplay.Ball;
 using Orbix.Game.LevelObjects.Platforms;
 
@@ -73,5 +75,31 @@ public abstract class PathFlyer : Enemy
         m_shell.Enabled = true;
         var ball = Engine.FindFirst<Player>()?.GetCollider();
         if (ball != null) Physics2D.Of(Engine).IgnoreCollision(ball, m_shell);
+    }
+
+    /// <summary>A dead flyer comes down on the ground; nothing by default.</summary>
+    protected virtual void Land() { }
+
+    /// <summary>
+    /// The contacts of a flyer that dies from one sword hit: dead, it lands on the ground; alive, a ball touching
+    /// its body is hurt, and a sword through its body kills it.
+    /// </summary>
+    protected void OneHitContact(Collider2D other)
+    {
+        if (m_dead)
+        {
+            if (IsLanding(other)) Land();
+            return;
+        }
+        if (other.IsDestroyed || !ThroughBody(other)) return;
+        if (BallOf(other) != null)
+        {
+            HurtBall(m_healthReduce);
+            return;
+        }
+        if (other.SceneObject.Tag != GameConstant.TAG_WEAPON) return;
+        SoundManager.PlayOneShot3D(GameConstant.AUDIO_SLASH_BLOOD, HitSoundDistance, Transform.Position);
+        SpawnBlood(Transform.Position);
+        Die(KnockDirection(other.Transform.Position.X));
     }
 }

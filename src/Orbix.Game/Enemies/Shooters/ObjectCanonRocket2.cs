@@ -81,24 +81,15 @@ public sealed class ObjectCanonRocket2 : Enemy
         if (m_healthBar != null && !m_healthBar.IsDestroyed && !m_healthBar.Transform.IsChildOf(Transform)) m_healthBar.Destroy();
     }
 
-    private void Schedule()
-    {
-        PlayLoop(ANIM_IDLE);
-        m_shoot!.Start(m_timeShoot);
-    }
+    private void Schedule() => WaitToAttack(m_shoot!, ANIM_IDLE, m_timeShoot);
 
     private void Attack()
     {
-        PlayOnce(ANIM_ATTACK);
-        if (NoSkeleton) Shoot();
+        if (PlayAttack(ANIM_ATTACK)) Shoot();
     }
 
     /// <summary>One rocket: sideways away from the cannon's facing, or falling.</summary>
-    public void Shoot()
-    {
-        if (m_dead) return;
-        LaunchBullet(m_bullet, m_damage, m_bulletSpeed, horizontalShoot ? 0 : 1, ANIM_ROCKET, true, Transform.LocalScale.X);
-    }
+    public void Shoot() => ShootBullet(m_bullet, m_damage, m_bulletSpeed, horizontalShoot ? 0 : 1, ANIM_ROCKET);
 
     protected override void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
     {

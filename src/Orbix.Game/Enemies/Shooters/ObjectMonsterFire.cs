@@ -45,24 +45,15 @@ public sealed class ObjectMonsterFire : Enemy
     }
 
     // Stand, wait, attack: "attack" completing starts it again.
-    private void Schedule()
-    {
-        PlayLoop(ANIM_STAND);
-        m_shoot!.Start(m_timeShoot);
-    }
+    private void Schedule() => WaitToAttack(m_shoot!, ANIM_STAND, m_timeShoot);
 
     private void Attack()
     {
-        PlayOnce(ANIM_ATTACK);
-        if (NoSkeleton) Shoot();
+        if (PlayAttack(ANIM_ATTACK)) Shoot();
     }
 
     /// <summary>One bullet sideways, away from the way the monster faces.</summary>
-    public void Shoot()
-    {
-        if (m_dead) return;
-        LaunchBullet(m_bullet, m_damage, m_bulletSpeed, 0, ANIM_BULLET, true, Transform.LocalScale.X);
-    }
+    public void Shoot() => ShootBullet(m_bullet, m_damage, m_bulletSpeed, 0, ANIM_BULLET);
 
     protected override void OnAnimEvent(TrackEntry entry, SkeletonEvent e)
     {
