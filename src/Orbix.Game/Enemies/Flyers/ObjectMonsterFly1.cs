@@ -28,19 +28,10 @@ public sealed class ObjectMonsterFly1 : PathFlyer
 
     protected override void OnTriggerEnter2D(Collider2D other) => OneHitContact(other);
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
-    {
-        if (IsLanding(collision.Collider)) Land();
-    }
-
     protected override void Die(int direction)
     {
         BeginDeath();
-        m_moveTween.Kill();
-        m_body?.SetActive(false);
-        DropShell();
-        KnockAway(direction, KnockY);
-        GameController.EnemyDie();
+        FallOnShell(direction, KnockY);
     }
 
     // Down on the ground: it stays there and plays "dead"; the payout waits for its end.

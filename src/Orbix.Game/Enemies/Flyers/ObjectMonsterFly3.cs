@@ -59,20 +59,11 @@ public sealed class ObjectMonsterFly3 : PathFlyer
 
     protected override void OnTriggerEnter2D(Collider2D other) => OneHitContact(other);
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
-    {
-        if (IsLanding(collision.Collider)) Land();
-    }
-
     protected override void Die(int direction)
     {
         BeginDeath();
         PlayLoop(ANIM_IDLE);
-        m_moveTween.Kill();
-        m_body?.SetActive(false);
-        DropShell();
-        KnockAway(direction, KnockY);
-        GameController.EnemyDie();
+        FallOnShell(direction, KnockY);
     }
 
     // The body stays simulated and may touch ground again; "dead" starts at the first landing only, so it plays

@@ -80,6 +80,21 @@ public abstract class PathFlyer : Enemy
     /// <summary>A dead flyer comes down on the ground; nothing by default.</summary>
     protected virtual void Land() { }
 
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (IsLanding(collision.Collider)) Land();
+    }
+
+    /// <summary>Knocked out of the air: the flight stops, the body goes, it falls on its shell.</summary>
+    protected void FallOnShell(int direction, float knockY)
+    {
+        m_moveTween.Kill();
+        m_body?.SetActive(false);
+        DropShell();
+        KnockAway(direction, knockY);
+        GameController.EnemyDie();
+    }
+
     /// <summary>
     /// The contacts of a flyer that dies from one sword hit: dead, it lands on the ground; alive, a ball touching
     /// its body is hurt, and a sword through its body kills it.
