@@ -278,7 +278,7 @@ scene = {"objects": [
     node("popups", {"type": "PopupManager",
                     "m_store": "popup-store", "m_dailyReward": "popup-daily-reward", "m_rateUs": "popup-rate-us",
                     "m_luckySpin": "popup-lucky-spin", "m_unlockSkin": "popup-unlock-skin", "m_treasure": "popup-treasure",
-                    "m_shop": "popup-shop-special", "m_watchAds": "popup-watch-ads", "m_leaderBoard": "popup-leaderboard",
+                    "m_shop": "popup-shop-offer", "m_watchAds": "popup-watch-ads", "m_leaderBoard": "popup-leaderboard",
                     "m_pet": "popup-pet", "m_achievement": "popup-achievement", "m_chest": "popup-chest-reward",
                     "m_chestCoolDown": "popup-chest-cooldown", "m_cheat": "popup-cheat",
                     "m_shopNotice": KEYS + "button-store/notice", "m_spinNotice": KEYS + "button-spin/notice",
@@ -286,7 +286,7 @@ scene = {"objects": [
          {"type": "Canvas", "Mode": "Screen", "SortOrder": 30}, {"type": "RectTransform"},
          children=[{"template": t} for t in
                    ["popup-store", "popup-achievement", "popup-daily-reward", "popup-lucky-spin", "popup-rate-us", "popup-unlock-skin",
-                    "popup-treasure", "popup-shop-special", "popup-leaderboard", "popup-pet", "popup-chest-reward",
+                    "popup-treasure", "popup-shop-offer", "popup-leaderboard", "popup-pet", "popup-chest-reward",
                     "popup-chest-cooldown", "popup-watch-ads", "popup-cheat"]]),
     {"template": "home-decor-editor"},
     {"template": "achievement-notify"},

@@ -357,8 +357,8 @@ def offer_card(name, x, ribbon, ribbon_colour, kids):
     ] + kids)
 
 
-shop = popup("popup-shop-special", {
-    "type": "PopupShopSpecial", "m_buttonBack": "panel/button-close", "m_textTotalCoin": "panel/coins/text",
+shop = popup("popup-shop-offer", {
+    "type": "PopupShopOffer", "m_buttonBack": "panel/button-close", "m_textTotalCoin": "panel/coins/text",
     "m_iconItem1": "panel/item-1/stage/avatar", "m_textItem2": "panel/item-2/amount", "m_priceItem3": "panel/item-3/button/price",
     "m_buttonItem1": "panel/item-1/button", "m_buttonItem2": "panel/item-2/button", "m_buttonItem3": "panel/item-3/button"},
     (1400, 880), [
@@ -385,7 +385,7 @@ shop = popup("popup-shop-special", {
         ]),
         close_button(),
     ])
-write("popup-shop-special", shop, "The special offer: a skin and coins for videos, and a heart for coins.")
+write("popup-shop-offer", shop, "The special offer: a skin and coins for videos, and a heart for coins.")
 
 # ---------------------------------------------------------------- rescue skin
 unlock = popup("popup-unlock-skin", {

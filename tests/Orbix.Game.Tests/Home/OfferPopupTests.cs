@@ -92,8 +92,8 @@ public sealed class OfferPopupTests : IDisposable
     public void The_special_offer_sells_a_heart_exactly_while_the_player_can_afford_it()
     {
         OpenRoom();
-        var shop = Show<PopupShopSpecial>(PopupType.Shop);
-        const string root = "popups/popup-shop-special/panel/";
+        var shop = Show<PopupShopOffer>(PopupType.Shop);
+        const string root = "popups/popup-shop-offer/panel/";
         Assert.InRange(shop.m_coin, 500, 1900);
         Assert.Equal(0, shop.m_coin % 100);
         Assert.InRange(shop.m_heartPrice, 1000, 1900);

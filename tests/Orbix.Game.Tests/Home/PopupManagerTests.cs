@@ -64,7 +64,7 @@ public sealed class PopupManagerTests : FoundationTestBase
         m.m_dailyReward = Add<PopupDailyReward>(PopupType.DailyReward);
         m.m_unlockSkin = Add<PopupUnlockSkin>(PopupType.UnlockSkin);
         m.m_treasure = Add<PopupTreasure>(PopupType.Treasure);
-        m.m_shop = Add<PopupShopSpecial>(PopupType.Shop);
+        m.m_shop = Add<PopupShopOffer>(PopupType.Shop);
         var cheat = new SceneObject("cheat");
         cheat.AddComponent<RectTransform>();
         cheat.SetActive(false);

@@ -174,7 +174,7 @@ public sealed class PickupTests : LevelObjectScene
     [Fact]
     public void A_treasure_key_pulses_and_only_the_ball_collects_it()
     {
-        var key = Place("key-special", new Vector2(3, 0.5f)).GetComponent<ObjectKeySpecial>()!;
+        var key = Place("treasure-key", new Vector2(3, 0.5f)).GetComponent<ObjectKeyTreasure>()!;
         Host.StepSeconds(0.1f);
         Assert.True(key.m_look!.Transform.LocalScale.X > 1.01f);
         Touching("stranger", GameConstant.TAG_PLAYER, new Vector2(3, 0.5f), body: true);

@@ -14,7 +14,7 @@ namespace Orbix.Game.LevelObjects.Pickups;
 /// A treasure key placed in the level: pulses until the ball touches it, then counts toward the keys that open
 /// the home scene's treasure chest (<see cref="GameController.UpdateKeyTreasure"/>). No magnet pulls it.
 /// </summary>
-public sealed class ObjectKeySpecial : Component
+public sealed class ObjectKeyTreasure : Component
 {
     public const float Pulse = 0.15f, PulseSeconds = 0.2f;
 

@@ -10,7 +10,7 @@ namespace Orbix.Game.Home.Popups;
 /// The special offer after set levels: a premium skin for a video, a random amount of coins for a video, and
 /// one heart for a random coin price (bought as often as the player can afford it).
 /// </summary>
-public sealed class PopupShopSpecial : PopupBase
+public sealed class PopupShopOffer : PopupBase
 {
     [ContentField] public Label? m_textTotalCoin;
     [ContentField] public Image? m_iconItem1;
