@@ -346,6 +346,18 @@ public abstract class Boss : Component
         StartBoss();
     }
 
+    /// <summary>
+    /// The revival of a boss whose pause may catch it mid-move: it is alive again, and its fight starts over only
+    /// when the pause did (<paramref name="restart"/>).
+    /// </summary>
+    protected void ReviveIf(bool restart)
+    {
+        m_dead = false;
+        if (!restart) return;
+        StopCycle();
+        StartBoss();
+    }
+
     // A trial-weapon pickup stops the ball for its walk; the boss waits for the ball to have its control back.
     private void OnTryWeapon(int skin, bool isFree, Vector2 start, Vector2 end) => m_pausedForWeapon = true;
 

@@ -314,14 +314,7 @@ public sealed class ObjectBoss4 : Boss
         }
     }
 
-    protected override void Revive()
-    {
-        bool restart = m_readyRestart;
-        m_dead = false;
-        if (!restart) return;
-        StopCycle();
-        StartBoss();
-    }
+    protected override void Revive() => ReviveIf(m_readyRestart);
 
     private void StopFallSound()
     {

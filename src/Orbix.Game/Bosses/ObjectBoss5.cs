@@ -162,12 +162,5 @@ public sealed class ObjectBoss5 : Boss
         }
     }
 
-    protected override void Revive()
-    {
-        bool restart = m_readyRestart;
-        m_dead = false;
-        if (!restart) return;
-        StopCycle();
-        StartBoss();
-    }
+    protected override void Revive() => ReviveIf(m_readyRestart);
 }

@@ -282,12 +282,5 @@ public sealed class ObjectBoss6 : Boss
         m_readyRestart = m_state is not (State.MoveLeft or State.MoveRight);
     }
 
-    protected override void Revive()
-    {
-        bool restart = m_readyRestart;
-        m_dead = false;
-        if (!restart) return;
-        StopCycle();
-        StartBoss();
-    }
+    protected override void Revive() => ReviveIf(m_readyRestart);
 }
